@@ -1,0 +1,70 @@
+namespace LumenVault.Engine;
+
+/// <summary>Delayed calls of a named method of a component, due on the game clock.</summary>
+public sealed class Scheduler
+{
+    struct Entry
+    {
+        public Component target;
+        public string method;
+        public double due;
+        public long order;
+    }
+
+    readonly List<Entry> _entries = new(64);
+    readonly List<Entry> _due = new(16);
+    readonly Clock _clock;
+    long _order;
+
+    internal Scheduler(Clock clock) => _clock = clock;
+
+    public int Count => _entries.Count;
+
+    public void Schedule(Component target, string method, float delay)
+    {
+        // Resolve now so that a name missing from the component fails at the call site, not later.
+        MethodBinder.Get(target, method);
+        _entries.Add(new Entry { target = target, method = method, due = _clock.time + Math.Max(0f, delay), order = _order++ });
+    }
+
+    public void Cancel(Component target, string method) =>
+        _entries.RemoveAll(e => e.target == target && e.method == method);
+
+    public bool IsScheduled(Component target, string method)
+    {
+        foreach (var e in _entries)
+            if (e.target == target && e.method == method) return true;
+        return false;
+    }
+
+    internal void Forget(Component target)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].target == target) _entries.RemoveAt(i);
+    }
+
+    /// <summary>Runs every call that is due, in the order they fall due (then in the order they were made).</summary>
+    internal void RunDue()
+    {
+        var now = _clock.time;
+        _due.Clear();
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].due <= now + 1e-9)
+            {
+                _due.Add(_entries[i]);
+                _entries.RemoveAt(i);
+            }
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
+        foreach (var e in _due)
+        {
+            if (e.target.sceneObject.IsDestroyed) continue;
+            MethodBinder.Get(e.target, e.method)();
+        }
+        _due.Clear();
+    }
+
+    internal void Clear() => _entries.Clear();
+}

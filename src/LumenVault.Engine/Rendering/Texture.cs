@@ -1,0 +1,64 @@
+namespace LumenVault.Engine;
+
+/// <summary>A picture that a material or an image shows.</summary>
+public abstract class Texture
+{
+    public string name = "";
+    public abstract int width { get; }
+    public abstract int height { get; }
+    /// <summary>Slot for the drawing backend's own handle.</summary>
+    public object? nativeHandle;
+}
+
+/// <summary>A picture held as RGBA bytes (made by code at load time, or downloaded).</summary>
+public sealed class Texture2D : Texture
+{
+    readonly int _w, _h;
+    public readonly byte[] pixels;
+    /// <summary>Grows whenever the pixels change; the backend uploads again when it differs from what it holds.</summary>
+    public int version;
+    public bool repeat = true;
+    public bool smooth = true;
+
+    public Texture2D(int width, int height, string name = "")
+    {
+        _w = width; _h = height;
+        this.name = name;
+        pixels = new byte[width * height * 4];
+    }
+
+    public override int width => _w;
+    public override int height => _h;
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = (y * _w + x) * 4;
+        pixels[i] = c.R8; pixels[i + 1] = c.G8; pixels[i + 2] = c.B8; pixels[i + 3] = c.A8;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * _w + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        for (var y = 0; y < _h; y++)
+            for (var x = 0; x < _w; x++) SetPixel(x, y, c);
+    }
+
+    public void Apply() => version++;
+}
+
+/// <summary>A picture that a camera draws into (the item close-ups).</summary>
+public sealed class RenderTexture : Texture
+{
+    readonly int _w, _h;
+    public RenderTexture(int width, int height, string name = "")
+    {
+        _w = width; _h = height; this.name = name;
+    }
+    public override int width => _w;
+    public override int height => _h;
+}

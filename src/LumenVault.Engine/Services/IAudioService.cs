@@ -1,0 +1,28 @@
+namespace LumenVault.Engine.Services;
+
+/// <summary>Plays clips as one-shots that overlap: a second play of a clip does not cut the first.</summary>
+public interface IAudioService
+{
+    /// <summary>False when there is no audio device; plays are then silent.</summary>
+    bool Available { get; }
+    /// <summary>Makes a clip ready to play (uploads it); called while a scene loads.</summary>
+    void Prepare(SoundClip clip);
+    void PlayOneShot(SoundClip clip, float volume = 1f);
+}
+
+/// <summary>No device: every play is silent.</summary>
+public sealed class SilentAudio : IAudioService
+{
+    public bool Available => false;
+    public void Prepare(SoundClip clip) { }
+    public void PlayOneShot(SoundClip clip, float volume = 1f) { }
+}
+
+/// <summary>Headless audio that remembers what was played, for tests and scripts.</summary>
+public sealed class RecordingAudio : IAudioService
+{
+    public readonly List<string> played = new();
+    public bool Available => true;
+    public void Prepare(SoundClip clip) { }
+    public void PlayOneShot(SoundClip clip, float volume = 1f) => played.Add(clip.name);
+}
