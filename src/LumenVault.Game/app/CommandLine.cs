@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace LumenVault.Game;
+
+/// <summary>A wrong option or setting: its message is one line that names it.</summary>
+public sealed class UsageException : Exception
+{
+    public UsageException(string message) : base(message) { }
+}
+
+/// <summary>Reads the command line and the settings file into <see cref="GameOptions"/>.</summary>
+public static class CommandLine
+{
+    public const string HelpText =
+        """
+        Lumen Vault — escape from a locked hospital room.
+
+        usage: lumen-vault [options]
+
+          --headless          run without a window (needs --script)
+          --script FILE       play the actions in FILE, then exit (0 when every line held, 1 otherwise)
+          --data-dir DIR      where the progress is saved (default $XDG_DATA_HOME/lumen-vault)
+          --lang ja|en        text language (default: the user's interface language)
+          --scene title|game  start on the title screen (default) or straight in the room, continuing
+          --font FILE         a .ttf or .otf font with Japanese glyphs
+          --width N           window width in pixels (default 540)
+          --height N          window height in pixels (default 960)
+          --fullscreen        start in fullscreen (F11 toggles)
+          --offline           never use the network
+          --bench             measure start-up, per-frame allocations and save time, then exit
+          --help              print this help
+
+        Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
+        fullscreen, offline, siteHttpBase, siteHttpsBase); the command line wins over it.
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args, GameOptions? baseline = null)
+    {
+        var o = baseline ?? new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"option {a} needs a value");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--headless" => o with { Headless = true },
+                "--script" => o with { ScriptFile = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--lang" => o with { Language = Lang(Value(), a) },
+                "--scene" => o with { Scene = SceneName(Value(), a) },
+                "--font" => o with { FontPath = Value() },
+                "--width" => o with { Width = Size(Value(), a) },
+                "--height" => o with { Height = Size(Value(), a) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--offline" => o with { Offline = true },
+                "--bench" => o with { Bench = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option {a} (see --help)"),
+            };
+        }
+        if (o.Headless && o.ScriptFile == null && !o.Bench && !o.Help)
+            throw new UsageException("option --headless needs --script FILE (there is nothing to show without a window)");
+        return o;
+    }
+
+    static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
+    static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
+
+    static int Size(string v, string opt) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 90 && n <= 8192
+            ? n
+            : throw new UsageException($"option {opt}: \"{v}\" is not a size in pixels from 90 to 8192");
+
+    /// <summary>The settings file's path: $XDG_CONFIG_HOME/lumen-vault/settings.json, else ~/.config/...</summary>
+    public static string SettingsPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(root, "lumen-vault", "settings.json");
+    }
+
+    /// <summary>Reads the settings file; a missing file gives the defaults, a broken one a usage error naming it.</summary>
+    public static GameOptions ReadSettings(string path)
+    {
+        var o = new GameOptions();
+        if (!File.Exists(path)) return o;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new UsageException($"settings file {path}: not a JSON object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                o = p.Name switch
+                {
+                    "dataDir" => o with { DataDir = Str(p, path) },
+                    "lang" => o with { Language = Lang(Str(p, path), $"{path}: lang") },
+                    "font" => o with { FontPath = Str(p, path) },
+                    "width" => o with { Width = Size(Num(p, path), $"{path}: width") },
+                    "height" => o with { Height = Size(Num(p, path), $"{path}: height") },
+                    "fullscreen" => o with { Fullscreen = Bool(p, path) },
+                    "offline" => o with { Offline = Bool(p, path) },
+                    "siteHttpBase" => o with { SiteHttpBase = Str(p, path) },
+                    "siteHttpsBase" => o with { SiteHttpsBase = Str(p, path) },
+                    _ => throw new UsageException($"settings file {path}: unknown key \"{p.Name}\""),
+                };
+            }
+            return o;
+        }
+        catch (JsonException e)
+        {
+            throw new UsageException($"settings file {path}: not valid JSON ({e.Message.Split('\n')[0]})");
+        }
+        catch (IOException e)
+        {
+            throw new UsageException($"settings file {path}: cannot be read ({e.Message})");
+        }
+    }
+
+    static string Str(JsonProperty p, string path) =>
+        p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new UsageException($"settings file {path}: \"{p.Name}\" must be a string");
+
+    static string Num(JsonProperty p, string path) =>
+        p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetRawText() : throw new UsageException($"settings file {path}: \"{p.Name}\" must be a number");
+
+    static bool Bool(JsonProperty p, string path) =>
+        p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False ? p.Value.GetBoolean() : throw new UsageException($"settings file {path}: \"{p.Name}\" must be true or false");
+}

@@ -1,0 +1,26 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Services;
+using LumenVault.Game.Content;
+
+namespace LumenVault.Game;
+
+/// <summary>Builds the runtime with the game's scenes and services and loads the first scene.</summary>
+public static class GameBoot
+{
+    public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices);
+
+    public static Runtime CreateRuntime(GameOptions options, Services services)
+    {
+        var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
+        if (services.Device == null) rt.Device = new SystemDevice(rt, options.Language, options.Offline);
+        RegisterScenes(rt);
+        rt.LoadScene(PlaceholderTitleScene.SceneName);
+        return rt;
+    }
+
+    public static void RegisterScenes(Runtime rt)
+    {
+        rt.RegisterScene(new PlaceholderTitleScene());
+        rt.RegisterScene(new PlaceholderRoomScene());
+    }
+}

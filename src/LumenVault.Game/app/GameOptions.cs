@@ -1,0 +1,22 @@
+namespace LumenVault.Game;
+
+/// <summary>How the game was asked to run: the command line over the settings file over the defaults.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>"ja" or "en"; null follows the user's interface language.</summary>
+    public string? Language { get; init; }
+    public string? ScriptFile { get; init; }
+    /// <summary>"title" (default) or "game".</summary>
+    public string Scene { get; init; } = "title";
+    public string? FontPath { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Offline { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+    public string SiteHttpBase { get; init; } = "http://www.corvatile.example";
+    public string SiteHttpsBase { get; init; } = "https://www.corvatile.example";
+}

@@ -1,0 +1,392 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>A script line that did not hold.</summary>
+public sealed class ScriptFailure : Exception
+{
+    public ScriptFailure(string message) : base(message) { }
+}
+
+/// <summary>
+/// Plays a script of player actions against the running game: taps on named objects through the real hit
+/// test, swipes, drags, keys, waits, expectations on the progress record and the screen, restarts, dumps and
+/// screenshots. One command a line; '#' starts a comment.
+/// </summary>
+public sealed class ScriptDriver
+{
+    readonly IGameHost _host;
+    readonly Func<Runtime> _restart;
+    readonly TextWriter _out;
+
+    /// <param name="restart">Builds a fresh runtime on the same data folder, after the game's state was reset.</param>
+    public ScriptDriver(IGameHost host, Func<Runtime> restart, TextWriter output)
+    {
+        _host = host;
+        _restart = restart;
+        _out = output;
+    }
+
+    Runtime Rt => _host.Runtime;
+
+    /// <summary>Runs every line; returns null when all held, else "line N: reason".</summary>
+    public string? Run(IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            try
+            {
+                RunLine(lines[i]);
+            }
+            catch (ScriptFailure f)
+            {
+                return $"line {i + 1}: {f.Message}";
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return $"line {i + 1}: the game failed: {e.GetType().Name}: {e.Message}";
+            }
+            if (_host.QuitRequested) return $"line {i + 1}: the window was closed";
+        }
+        return null;
+    }
+
+    public void RunLine(string raw)
+    {
+        var line = raw;
+        var hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        line = line.Trim();
+        if (line.Length == 0) return;
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var cmd = parts[0];
+        switch (cmd)
+        {
+            case "tap": Need(parts, 2, "tap NAME"); TapNamed(RestAfter(line, 1)); break;
+            case "tapat": Need(parts, 3, "tapat X Y"); TapAt(Fraction(parts[1], "X"), Fraction(parts[2], "Y")); break;
+            case "swipe": Need(parts, 2, "swipe left|right|up|down"); Swipe(parts[1]); break;
+            case "drag": Need(parts, 4, "drag NAME DX DY"); Drag(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
+            case "key": Need(parts, 2, "key NAME"); PressKey(parts[1]); break;
+            case "wait": Need(parts, 2, "wait SECONDS"); Wait(parts[1]); break;
+            case "expect": Expect(line, parts); break;
+            case "restart": Need(parts, 1, "restart"); Restart(); break;
+            case "dump": _out.WriteLine(Dump()); break;
+            case "screenshot": Need(parts, 2, "screenshot FILE"); Screenshot(RestAfter(line, 1)); break;
+            default: throw new ScriptFailure($"unknown command \"{cmd}\"");
+        }
+    }
+
+    static void Need(string[] parts, int count, string usage)
+    {
+        if (parts.Length != count && !(usage.StartsWith("tap ", StringComparison.Ordinal) || usage.StartsWith("screenshot", StringComparison.Ordinal)))
+            throw new ScriptFailure($"expected \"{usage}\"");
+        if (parts.Length < count) throw new ScriptFailure($"expected \"{usage}\"");
+    }
+
+    static string RestAfter(string line, int words)
+    {
+        var s = line;
+        for (var w = 0; w < words; w++)
+        {
+            s = s.TrimStart();
+            var sp = s.IndexOfAny(new[] { ' ', '\t' });
+            s = sp < 0 ? "" : s[(sp + 1)..];
+        }
+        return s.Trim();
+    }
+
+    static float Fraction(string s, string what)
+    {
+        var v = Number(s, what);
+        if (v < 0 || v > 1) throw new ScriptFailure($"{what} \"{s}\" is not a fraction from 0 to 1");
+        return v;
+    }
+
+    static float Number(string s, string what) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new ScriptFailure($"{what} \"{s}\" is not a number");
+
+    // ----- actions -----
+
+    void Frame() => _host.Step();
+
+    void PointerAt(bool down, Vector2 p) => Rt.Input.SetPointer(down, p);
+
+    void TapAt(float fx, float fy) => Tap(new Vector2(fx * Rt.ScreenWidth, fy * Rt.ScreenHeight));
+
+    void Tap(Vector2 p)
+    {
+        PointerAt(true, p);
+        Frame();
+        PointerAt(false, p);
+        Frame();
+    }
+
+    void TapNamed(string name) => Tap(PointOn(name));
+
+    /// <summary>A screen point where the named object is the topmost thing a press would reach.</summary>
+    Vector2 PointOn(string name)
+    {
+        var obj = Rt.Find(name) ?? throw new ScriptFailure($"there is no object named \"{name}\"");
+        if (!obj.activeInHierarchy) throw new ScriptFailure($"\"{name}\" is hidden");
+        Rt.LayoutCanvases();
+        if (obj.rect != null)
+        {
+            var r = obj.rect.screenRect;
+            if (r.width <= 0 || r.height <= 0) throw new ScriptFailure($"\"{name}\" has no size on screen");
+            var screen = new RectF(0, 0, Rt.ScreenWidth, Rt.ScreenHeight);
+            foreach (var p in Samples(r))
+            {
+                if (!screen.Contains(p)) continue;
+                var hit = Rt.HitTest(p);
+                if (hit.ui == obj || hit.button?.sceneObject == obj || IsAncestor(obj, hit.ui)) return p;
+            }
+            var centre = r.center;
+            if (!screen.Contains(centre)) throw new ScriptFailure($"\"{name}\" is off screen");
+            var blocker = Rt.HitTest(centre).Target;
+            throw new ScriptFailure(blocker == null ? $"\"{name}\" does not take taps" : $"\"{name}\" is covered by \"{blocker.name}\"");
+        }
+        if (obj.collider == null) throw new ScriptFailure($"\"{name}\" is not tappable (it has no collider)");
+        if (!obj.collider.enabled) throw new ScriptFailure($"\"{name}\" is not tappable now");
+        var cam = Rt.MainCamera ?? throw new ScriptFailure("there is no camera");
+        Span<Vector3> corners = stackalloc Vector3[8];
+        obj.collider.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var inFront = false;
+        foreach (var c in corners)
+        {
+            var s = cam.WorldToScreenPoint(c);
+            if (s.Z <= 0) continue;
+            inFront = true;
+            minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
+            minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
+        }
+        minX = MathF.Max(minX, 0); minY = MathF.Max(minY, 0);
+        maxX = MathF.Min(maxX, Rt.ScreenWidth - 1); maxY = MathF.Min(maxY, Rt.ScreenHeight - 1);
+        if (!inFront || minX >= maxX || minY >= maxY) throw new ScriptFailure($"\"{name}\" is off screen");
+        SceneObject? cover = null;
+        foreach (var p in Samples(new RectF(minX, minY, maxX - minX, maxY - minY)))
+        {
+            var hit = Rt.HitTest(p);
+            if (hit.ui == null && hit.collider == obj) return p;
+            if (hit.ui != null || hit.collider != null) cover ??= hit.Target;
+        }
+        throw new ScriptFailure(cover == null ? $"\"{name}\" is off screen" : $"\"{name}\" is covered by \"{cover.name}\"");
+    }
+
+    static bool IsAncestor(SceneObject ancestor, SceneObject? o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>The centre first, then a widening grid across the rectangle.</summary>
+    static IEnumerable<Vector2> Samples(RectF r)
+    {
+        yield return r.center;
+        for (var n = 3; n <= 9; n += 2)
+            for (var iy = 0; iy < n; iy++)
+                for (var ix = 0; ix < n; ix++)
+                    yield return new Vector2(r.x + r.width * (ix + 0.5f) / n, r.y + r.height * (iy + 0.5f) / n);
+    }
+
+    void Swipe(string dir)
+    {
+        var w = Rt.ScreenWidth;
+        var h = Rt.ScreenHeight;
+        var mid = new Vector2(w / 2f, h / 2f);
+        var delta = dir switch
+        {
+            "left" => new Vector2(-w * 0.4f, 0),
+            "right" => new Vector2(w * 0.4f, 0),
+            "up" => new Vector2(0, h * 0.25f),
+            "down" => new Vector2(0, -h * 0.25f),
+            _ => throw new ScriptFailure($"swipe direction \"{dir}\" is not left, right, up or down"),
+        };
+        Stroke(mid - delta / 2, delta);
+    }
+
+    void Stroke(Vector2 from, Vector2 delta)
+    {
+        const int steps = 8;
+        PointerAt(true, from);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerAt(true, from + delta * (i / (float)steps));
+            Frame();
+        }
+        PointerAt(false, from + delta);
+        Frame();
+    }
+
+    void Drag(string name, float dx, float dy) => Stroke(PointOn(name), new Vector2(dx, dy));
+
+    void PressKey(string name)
+    {
+        if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None)
+            throw new ScriptFailure($"unknown key \"{name}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+        Rt.Input.PressKey(key);
+        Frame();
+    }
+
+    void Wait(string s)
+    {
+        var seconds = Number(s, "SECONDS");
+        if (seconds < 0 || seconds > 3600) throw new ScriptFailure($"wait \"{s}\" is not from 0 to 3600 seconds");
+        var frames = (int)MathF.Ceiling(seconds / _host.FrameSeconds - 1e-4f);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+            if (_host.QuitRequested) return;
+        }
+    }
+
+    void Restart()
+    {
+        ProcessState.ResetAll();
+        _host.ReplaceRuntime(_restart());
+    }
+
+    void Screenshot(string file)
+    {
+        if (file.Length == 0) throw new ScriptFailure("expected \"screenshot FILE\"");
+        if (!_host.CanScreenshot) throw new ScriptFailure("screenshot needs the window (run without --headless)");
+        try { _host.Screenshot(file); }
+        catch (IOException e) { throw new ScriptFailure($"screenshot {file}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { throw new ScriptFailure($"screenshot {file}: {e.Message}"); }
+    }
+
+    // ----- expectations -----
+
+    void Expect(string line, string[] parts)
+    {
+        if (parts.Length < 2) throw new ScriptFailure("expected \"expect CLASS.FIELD VALUE\", \"expect visible|hidden NAME\" or \"expect message TEXT\"");
+        switch (parts[1])
+        {
+            case "visible":
+            case "hidden":
+            {
+                if (parts.Length < 3) throw new ScriptFailure($"expected \"expect {parts[1]} NAME\"");
+                var name = RestAfter(line, 2);
+                var obj = Rt.Find(name) ?? throw new ScriptFailure($"there is no object named \"{name}\"");
+                var shown = obj.activeInHierarchy;
+                if (shown != (parts[1] == "visible")) throw new ScriptFailure($"\"{name}\" is {(shown ? "visible" : "hidden")}");
+                return;
+            }
+            case "message":
+            {
+                var want = RestAfter(line, 2).Replace("\\n", "\n");
+                var open = GameProbe.OpenMessage();
+                if (open == null) throw new ScriptFailure($"no message is open (expected \"{Escape(want)}\")");
+                if (open != want) throw new ScriptFailure($"the message is \"{Escape(open)}\", not \"{Escape(want)}\"");
+                return;
+            }
+            case "nomessage":
+            {
+                var open = GameProbe.OpenMessage();
+                if (open != null) throw new ScriptFailure($"a message is open: \"{Escape(open)}\"");
+                return;
+            }
+        }
+        if (parts.Length < 3) throw new ScriptFailure("expected \"expect CLASS.FIELD VALUE\"");
+        var member = ResolveMember(parts[1]);
+        var wantText = RestAfter(line, 2);
+        var actual = member.Value;
+        var expected = ParseAs(wantText, member.Type);
+        if (!Equals(actual, expected))
+            throw new ScriptFailure($"{parts[1]} is {Show(actual)}, not {Show(expected)}");
+    }
+
+    static string Escape(string s) => s.Replace("\n", "\\n");
+
+    static string Show(object? v) => v switch
+    {
+        null => "null",
+        bool b => b ? "true" : "false",
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        string s => $"\"{Escape(s)}\"",
+        _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    sealed record Member(Type Type, Func<object?> Get)
+    {
+        public object? Value => Get();
+    }
+
+    static Member ResolveMember(string spec)
+    {
+        var dot = spec.LastIndexOf('.');
+        if (dot <= 0 || dot == spec.Length - 1) throw new ScriptFailure($"\"{spec}\" is not CLASS.FIELD");
+        var typeName = spec[..dot];
+        var memberName = spec[(dot + 1)..];
+        var type = GameTypeByName(typeName) ?? throw new ScriptFailure($"there is no class {typeName}");
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        var field = type.GetField(memberName, flags);
+        if (field != null) return new Member(field.FieldType, () => field.GetValue(null));
+        var prop = type.GetProperty(memberName, flags);
+        if (prop != null && prop.GetMethod != null) return new Member(prop.PropertyType, () => prop.GetValue(null));
+        throw new ScriptFailure($"{typeName} has no class-wide field {memberName}");
+    }
+
+    static Type? GameTypeByName(string name) =>
+        ProcessState.GameTypes().FirstOrDefault(t => t.Name == name && t.DeclaringType == null)
+        ?? ProcessState.GameTypes().FirstOrDefault(t => t.Name == name);
+
+    static object ParseAs(string text, Type type)
+    {
+        try
+        {
+            if (type == typeof(string)) return text.Replace("\\n", "\n");
+            if (type == typeof(bool))
+                return text switch { "true" => true, "false" => false, _ => throw new FormatException() };
+            if (type.IsEnum) return Enum.Parse(type, text, ignoreCase: false);
+            if (type == typeof(int)) return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (type == typeof(float)) return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (type == typeof(double)) return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (type == typeof(long)) return long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            throw new ScriptFailure($"\"{text}\" is not a value of type {type.Name}");
+        }
+        throw new ScriptFailure($"fields of type {type.Name} cannot be compared");
+    }
+
+    // ----- dump -----
+
+    public string Dump()
+    {
+        var progress = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var p in SaveInt.PersistedFields) progress[p.Name] = SaveInt.Field(p.Name).GetValue(null)!;
+        var view = new SortedDictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var f in GameProbe.ViewFields()) view[f.Key] = f.Value;
+        var doc = new Dictionary<string, object?>
+        {
+            ["scene"] = Rt.ActiveScene?.name,
+            ["progress"] = progress,
+            ["view"] = view,
+            ["notflick"] = SaveInt.notflick,
+            ["addDuring"] = SaveInt.addDuring,
+            ["message"] = GameProbe.OpenMessage(),
+        };
+        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
+    /// <summary>Reads a script file, one command a line.</summary>
+    public static string[] ReadScript(string path)
+    {
+        try { return File.ReadAllLines(path, Encoding.UTF8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"script {path}: cannot be read ({e.Message})");
+        }
+    }
+}
