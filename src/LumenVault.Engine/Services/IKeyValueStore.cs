@@ -13,6 +13,6 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     /// <summary>Makes every set so far durable. Never throws; a failure is reported through the notices.</summary>
     void Save();
-    /// <summary>Deletes every key (in memory; the next Save makes it durable).</summary>
+    /// <summary>Deletes every key, and saves at once so a new game is never undone by a crash before its first save.</summary>
     void DeleteAll();
 }
