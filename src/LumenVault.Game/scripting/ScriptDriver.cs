@@ -49,6 +49,7 @@ public sealed class ScriptDriver
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
+                if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
                 return $"line {i + 1}: the game failed: {e.GetType().Name}: {e.Message}";
             }
             if (_host.QuitRequested) return $"line {i + 1}: the window was closed";
@@ -364,7 +365,7 @@ public sealed class ScriptDriver
 
     public string Dump()
     {
-        var progress = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        var progress = new Dictionary<string, object>();
         foreach (var p in SaveInt.PersistedFields) progress[p.Name] = SaveInt.Field(p.Name).GetValue(null)!;
         var view = new SortedDictionary<string, object?>(StringComparer.Ordinal);
         foreach (var f in GameProbe.ViewFields()) view[f.Key] = f.Value;

@@ -1,32 +1,111 @@
+using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace LumenVault.Game;
 
 /// <summary>
-/// Puts every class-wide field of the game back to the value it had when the process started: fields are
-/// zeroed, then each type's static initialiser runs again. Tests call it between cases; the script
-/// driver's restart uses it.
+/// Puts every class-wide field of the game back to the value it had when the process started. The values are
+/// taken when the game assembly loads, before any game code runs; collections are copied afresh at each reset.
+/// Tests call it between cases; the script driver's restart uses it.
 /// </summary>
 public static class ProcessState
 {
     const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    sealed record Saved(FieldInfo Field, Func<object?> Fresh);
+
+    // Set once when the assembly loads; the reset itself never changes it.
+    static List<Saved>? s_saved;
+    static List<FieldInfo>? s_unresettable;
+
+#pragma warning disable CA2255 // taking the start values as the assembly loads is the point
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void CaptureAtLoad()
+    {
+        var saved = new List<Saved>();
+        var unresettable = new List<FieldInfo>();
+        foreach (var type in GameTypes()) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        foreach (var f in ClassWideFields())
+        {
+            if (f.IsInitOnly || f.DeclaringType == typeof(ProcessState)) continue;
+            var start = f.GetValue(null);
+            var fresh = FreshCopy(start);
+            if (fresh == null) unresettable.Add(f);
+            else saved.Add(new Saved(f, fresh));
+        }
+        s_saved = saved;
+        s_unresettable = unresettable;
+    }
+
+    /// <summary>How to make the start value again: the same value for immutable ones, a copy for collections.</summary>
+    static Func<object?>? FreshCopy(object? start)
+    {
+        switch (start)
+        {
+            case null: return static () => null;
+            case string or Delegate or Enum: return () => start;
+            case Array a: return () => a.Clone();
+        }
+        var type = start.GetType();
+        if (type.IsValueType) return () => start;
+        if (type.IsGenericType)
+        {
+            var def = type.GetGenericTypeDefinition();
+            if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>))
+            {
+                var comparer = type.GetProperty("Comparer")!.GetValue(start);
+                var items = Snapshot((IEnumerable)start);
+                var ctor = type.GetConstructors().First(c =>
+                {
+                    var ps = c.GetParameters();
+                    return ps.Length == 2 && ps[1].ParameterType == type.GetProperty("Comparer")!.PropertyType
+                        && ps[0].ParameterType.IsGenericType && ps[0].ParameterType.GetGenericTypeDefinition() == typeof(IEnumerable<>);
+                });
+                return () => ctor.Invoke(new[] { CastTo(items, ctor.GetParameters()[0].ParameterType), comparer });
+            }
+            if (def == typeof(List<>) || def == typeof(Queue<>) || def == typeof(Stack<>))
+            {
+                var items = Snapshot((IEnumerable)start);
+                var ctor = type.GetConstructors().First(c =>
+                {
+                    var ps = c.GetParameters();
+                    return ps.Length == 1 && ps[0].ParameterType.IsGenericType && ps[0].ParameterType.GetGenericTypeDefinition() == typeof(IEnumerable<>);
+                });
+                if (def == typeof(Stack<>)) items.Reverse();
+                return () => ctor.Invoke(new[] { CastTo(items, ctor.GetParameters()[0].ParameterType) });
+            }
+        }
+        return null;
+    }
+
+    static List<object?> Snapshot(IEnumerable items)
+    {
+        var list = new List<object?>();
+        foreach (var i in items) list.Add(i);
+        return list;
+    }
+
+    static object CastTo(List<object?> items, Type enumerableType)
+    {
+        var element = enumerableType.GetGenericArguments()[0];
+        var typed = Array.CreateInstance(element, items.Count);
+        for (var i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
+        return typed;
+    }
+
     public static void ResetAll()
     {
-        foreach (var type in GameTypes())
-        {
-            foreach (var f in type.GetFields(StaticFields))
-            {
-                if (f.IsLiteral || f.IsInitOnly) continue;
-                f.SetValue(null, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
-            }
-            type.TypeInitializer?.Invoke(null, null);
-        }
+        foreach (var s in s_saved!) s.Field.SetValue(null, s.Fresh());
     }
+
+    /// <summary>Class-wide fields whose start value cannot be made again (should be none).</summary>
+    public static IReadOnlyList<FieldInfo> Unresettable => s_unresettable!;
 
     /// <summary>Every type of the game assembly that can hold class-wide state.</summary>
     public static IEnumerable<Type> GameTypes() =>
-        typeof(ProcessState).Assembly.GetTypes().Where(t => !t.IsGenericTypeDefinition && !t.IsInterface);
+        typeof(ProcessState).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters && !t.IsInterface);
 
     public static IEnumerable<FieldInfo> ClassWideFields() =>
         GameTypes().SelectMany(t => t.GetFields(StaticFields)).Where(f => !f.IsLiteral);

@@ -1,0 +1,93 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Headless;
+using LumenVault.Engine.Services;
+using LumenVault.Engine.Storage;
+using LumenVault.Game;
+
+namespace LumenVault.Desktop;
+
+/// <summary>The executable: reads the options, then plays a script headless, runs the window, or measures.</summary>
+public static class Program
+{
+    public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3;
+
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        try
+        {
+            var settings = CommandLine.ReadSettings(CommandLine.SettingsPath());
+            options = CommandLine.Parse(args, settings);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return ExitOk;
+        }
+        try
+        {
+            if (options.Bench) return Bench.Run(options);
+            return options.Headless ? RunHeadless(options) : WindowMode.Run(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            return ExitUsage;
+        }
+        catch (EnvironmentProblem e)
+        {
+            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            return ExitEnvironment;
+        }
+    }
+
+    /// <summary>The store in the data folder; damage and failed saves reach the player as notices.</summary>
+    public static FileKeyValueStore OpenStore(GameOptions options, INoticeSink notices)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            return new FileKeyValueStore(folder, notices);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new EnvironmentProblem($"data folder {folder} cannot be used ({e.Message})");
+        }
+    }
+
+    static int RunHeadless(GameOptions options)
+    {
+        var lines = ScriptDriver.ReadScript(options.ScriptFile!);
+        var notices = new ConsoleNotices();
+        Runtime Boot() => GameBoot.CreateRuntime(options,
+            new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(), new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment() }, new RecordingBrowser(), notices));
+        var host = new HeadlessHost(Boot());
+        return RunScript(host, Boot, lines);
+    }
+
+    public static int RunScript(IGameHost host, Func<Runtime> boot, string[] lines)
+    {
+        var driver = new ScriptDriver(host, boot, Console.Out);
+        var failure = driver.Run(lines);
+        if (failure == null) return ExitOk;
+        Console.Error.WriteLine(failure);
+        return ExitScriptFailed;
+    }
+}
+
+/// <summary>Something about the machine that stops the game from running (no display, unusable data folder).</summary>
+public sealed class EnvironmentProblem : Exception
+{
+    public EnvironmentProblem(string message) : base(message) { }
+}
+
+/// <summary>Headless notices go to standard error.</summary>
+public sealed class ConsoleNotices : INoticeSink
+{
+    public void Notice(string text) => Console.Error.WriteLine($"notice: {text}");
+}
