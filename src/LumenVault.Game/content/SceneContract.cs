@@ -1,0 +1,93 @@
+using System.Collections.Immutable;
+
+namespace LumenVault.Game.Content;
+
+/// <summary>
+/// The game scene's contract in one place: which component sits on which object, and which handler each
+/// tappable object calls. The scene-wide test checks every name here against the built scene and the code.
+/// </summary>
+public static class SceneContract
+{
+    public readonly record struct Placement(string Object, Type Component);
+
+    /// <summary>A tappable object of the room and the handler its tap calls ("Class.Method").</summary>
+    public readonly record struct Tap(string Object, string Handler);
+
+    public static readonly ImmutableArray<Placement> Components = ImmutableArray.Create(
+        new Placement("GameManager", typeof(R1v1)),
+        new Placement("GameManager", typeof(Sound)),
+        new Placement("GameManager", typeof(GetFlick)),
+        new Placement("GameManager", typeof(Prologue)),
+        new Placement("GameManager", typeof(GameOver)),
+        new Placement("CanvasMoveTextUI", typeof(ScreenTransition)),
+        new Placement("CanvasMoveTextUI", typeof(TextUI)),
+        new Placement("CanvasItemBox", typeof(ItemBox)),
+        new Placement("CamCharacter", typeof(AnimeMoveCharaScripts)),
+        new Placement("WallUnit", typeof(WallUnitAngou)),
+        new Placement("Drawer", typeof(AnimeScripts)),
+        new Placement("WcDoor", typeof(AnimeScripts)),
+        new Placement("ToiletLever", typeof(AnimeScripts)),
+        new Placement("Tile.029", typeof(AnimeScripts)),
+        new Placement("ExitDoor", typeof(AnimeScripts)),
+        new Placement("Duvet", typeof(AnimeScripts)),
+        new Placement("Pillow", typeof(AnimeScripts)),
+        new Placement("ToiletCover", typeof(AnimeScripts)),
+        new Placement("VaccineBlue_inB", typeof(AnimeScripts)),
+        new Placement("VaccineRed_inR", typeof(AnimeScripts)),
+        new Placement("sosButton", typeof(AnimeScripts)),
+        new Placement("WcDoor", typeof(AnimeStop)),
+        new Placement("ExitDoor", typeof(AnimeStop)));
+
+    /// <summary>
+    /// Taps that move the view. Where each object can be tapped is decided by the room refresh (colliders
+    /// switched per view) and by where the object stands, so that it is hit only from the views it belongs to.
+    /// </summary>
+    public static readonly ImmutableArray<Tap> Taps = ImmutableArray.Create(
+        // front wall (1) and the entrance corridor
+        new Tap("ButtonEntranceQuad", "ScreenTransition.GoEntrance"),
+        new Tap("ClosetBox", "ScreenTransition.GoClosetBox"),
+        new Tap("ClosetHintCard", "ScreenTransition.GoClosetBoxHint"),
+        new Tap("GarbageCan1", "ScreenTransition.GoGarbageCan1"),
+        new Tap("ExitDoorTapArea", "ScreenTransition.GoExitDoor"),
+        new Tap("ExitCoinsys", "ScreenTransition.GoExitDoorLocksys"),
+        new Tap("WcDoor", "ScreenTransition.GoWcDoor"),
+        new Tap("ButtonWcQuad", "ScreenTransition.GoWc"),
+        new Tap("WCDoorPlateAngou", "ScreenTransition.GoWcDoorPanel"),
+        new Tap("WCDoorPlateAngou2", "ScreenTransition.GoWcDoorPanel2"),
+        new Tap("WCDoorTapAngou", "ScreenTransition.GoWcDoorUsbDock"),
+        // the WC (13)
+        new Tap("ToiletPlateAngou", "ScreenTransition.GoWcToiletPanel"),
+        new Tap("ToiletTankType", "ScreenTransition.GoWcToiletPanel"),
+        new Tap("ToiletPaperHolder", "ScreenTransition.GoWcToiletPaperHolder"),
+        new Tap("ToiletCover", "ScreenTransition.GoWcToiletCover"),
+        new Tap("TileBase", "ScreenTransition.GoWcTile"),
+        new Tap("TileBox", "ScreenTransition.GoWcTileBox"),
+        // right wall (2): bed, wall unit, bedside cabinet
+        new Tap("Bed", "ScreenTransition.GoBed"),
+        new Tap("Duvet", "ScreenTransition.GoBed"),
+        new Tap("Pillow", "ScreenTransition.GoBedPillow"),
+        new Tap("BedsideRailLock", "ScreenTransition.GoBedSideRailAngou"),
+        new Tap("WallUnitBase", "ScreenTransition.GoWallUnit"),
+        new Tap("BedsideCabinet", "ScreenTransition.GoBedsideCabinet"),
+        new Tap("PlateAngou", "ScreenTransition.GoDrawerPanel"),
+        new Tap("Drawer", "ScreenTransition.GoDrawerOpen"),
+        new Tap("CardReader", "ScreenTransition.GoDrawerCardReader"),
+        new Tap("TVScreen", "ScreenTransition.GoTVScreen"),
+        new Tap("KinkoBox", "ScreenTransition.GoKinko"),
+        // back wall (3)
+        new Tap("SakuHint", "ScreenTransition.GoSakuHint"),
+        new Tap("GarbageCan2", "ScreenTransition.GoGarbageCan2"),
+        // left wall (4)
+        new Tap("ButtonWallpaperQuad", "ScreenTransition.GoWallpaper"),
+        new Tap("WallHint", "ScreenTransition.GoWallHint"),
+        new Tap("BedTableTapArea", "ScreenTransition.GoBedTable"),
+        new Tap("NejiHole", "ScreenTransition.GoNejiHall"),
+        new Tap("Wallpaper", "ScreenTransition.GoWallpaperUp"));
+
+    /// <summary>UI objects of the game scene and the handler their button calls.</summary>
+    public static readonly ImmutableArray<Tap> Buttons = ImmutableArray.Create(
+        new Tap("buttonleft", "ScreenTransition.PushButtonLeft"),
+        new Tap("buttonright", "ScreenTransition.PushButtonRight"),
+        new Tap("back", "ScreenTransition.Pushback"),
+        new Tap("add_cover", "ScreenTransition.AddCoverOff"));
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The view controller: which wall or close-up the player sees, the moves between them, the navigation
+/// buttons, the opening fade and the cover. Every move locks input, records where back leads, sets the view,
+/// starts the camera flight, sets the buttons and refreshes the room.
+/// </summary>
+public sealed partial class ScreenTransition : Component
+{
+    public const int WALL_FRONT = 1, WALL_RIGHT = 2, WALL_BACK = 3, WALL_LEFT = 4;
+    public const int in_Entrance = 5, in_ExitDoor = 6, in_ExitDoorLocksys = 7, in_WcDoor = 8, in_WcDoorPanel = 9;
+    public const int in_WcDoorUsbDock = 10, in_WcDoorPanel2 = 11, in_GarbageCan1 = 12, in_Wc = 13, in_WcToiletPanel = 14;
+    public const int in_WcToiletPaperHolder = 15, in_WcToiletCover = 16, in_WcTile = 17, in_WcTileBox = 18;
+    public const int in_ClosetBox = 19, in_ClosetBoxHint = 20, in_GarbageCan2 = 21, in_Bed = 22, in_BedPillow = 23;
+    public const int in_WallUnit = 24, in_BedSideRailAngou = 25, in_BedsideCabinet = 30, in_DrawerPanel = 31;
+    public const int in_DrawerOpen = 32, in_DrawerCardReader = 33, in_TVScreen = 33, in_Kinko = 34, in_sakuHint = 35;
+    public const int in_NejiHall = 40, in_BedSideRailWall = 41, in_Wallpaper = 42, in_WallHint = 43, in_BedTable = 44;
+    public const int in_WallPaperUp = 45, in_prologue = 100, in_epilogue = 200, in_gameover = 300;
+
+    /// <summary>The current view.</summary>
+    public static int wallNo;
+    /// <summary>Where back leads (0: nowhere).</summary>
+    public static int backWallNo;
+    /// <summary>The wall from which the bed or the bedside cabinet was last entered directly.</summary>
+    public static int baseBackWall;
+
+    public SceneObject? buttonleft, buttonright, back, turn;
+    public SceneObject? dispOut1, dispOut2;
+    public SceneObject? map;
+    public SceneObject? add_cover;
+    public SceneObject? panelWalls;
+
+    SceneObject? TextKey, GamePre, gameItem, MoveCara;
+    public FadeController? m_fade;
+
+    public float fadespeed = 0.2f;
+    public float fadespeed2 = 0.5f;
+    public float fadespeed_start = 1.5f;
+
+    R1v1 Room => GamePre!.GetComponent<R1v1>()!;
+    Sound Se => GamePre!.GetComponent<Sound>()!;
+    TextUI Text => TextKey!.GetComponent<TextUI>()!;
+    AnimeMoveCharaScripts Rig => MoveCara!.GetComponent<AnimeMoveCharaScripts>()!;
+    ItemBox? Items => gameItem?.GetComponent<ItemBox>();
+
+    public override void Awake()
+    {
+        var fadeObject = sceneObject.Scene!.Create("FadeController");
+        m_fade = fadeObject.AddComponent<FadeController>();
+    }
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        GamePre = Find("GameManager");
+        gameItem = Find("CanvasItemBox");
+        MoveCara = Find("CamCharacter");
+        if (wallNo == in_prologue)
+        {
+            GamePre?.GetComponent<Prologue>()?.Pre();
+            Room.Pre();
+            Find("WallUnit")?.GetComponent<WallUnitAngou>()?.Pre();
+        }
+        StartRoutine(Start_fade());
+        if (wallNo is >= 1 and <= 4) DisplayWall();
+        MoveButtonSet();
+    }
+
+    public override void Update()
+    {
+        // Desktop shortcuts call the same operations as the buttons and swipes.
+        var input = runtime.Input;
+        if (input.KeyWentDown(Key.Left)) PushButtonLeft();
+        if (input.KeyWentDown(Key.Right)) PushButtonRight();
+        if (input.KeyWentDown(Key.Backspace) || input.KeyWentDown(Key.Escape)) Pushback();
+    }
+
+    public IEnumerator Start_fade()
+    {
+        var fade = m_fade!;
+        fade.CanvasOrder = 11;
+        fade.FadeOut(0f, wallNo == in_prologue ? Color.black : Color.white);
+        do yield return null; while (fade.State == EFadeState.Process);
+        fade.FadeIn(fadespeed_start);
+        do yield return null; while (fade.State == EFadeState.Process);
+        fade.CanvasOrder = 8;
+    }
+
+    public void DisplayWall()
+    {
+        if (SaveInt.PushTitleButton) SaveInt.PushTitleButton = false;
+        else Se.SeMoveCursol();
+        SaveInt.notflick = true;
+        switch (wallNo)
+        {
+            case WALL_FRONT: Rig.Mv1(); Room.Pre(); break;
+            case WALL_RIGHT: Rig.Mv2(); Room.Pre(); break;
+            case WALL_BACK: Rig.Mv3(); Room.Pre(); break;
+            case WALL_LEFT: Rig.Mv4(); Room.Pre(); break;
+        }
+        Text.Pushtext();
+    }
+
+    public void PushButtonRight()
+    {
+        if (SaveInt.notflick || wallNo > 4) return;
+        wallNo++;
+        if (wallNo > 4) wallNo = 1;
+        DisplayWall();
+    }
+
+    public void PushButtonLeft()
+    {
+        if (SaveInt.notflick || wallNo > 4) return;
+        wallNo--;
+        if (wallNo <= 0) wallNo = 4;
+        DisplayWall();
+    }
+
+    public void MoveButtonSet()
+    {
+        if (wallNo is >= 1 and <= 4) SetButtons(arrows: true, backShown: false);
+        else if (wallNo is >= 5 and <= 98) SetButtons(arrows: false, backShown: true);
+        else if (wallNo is in_prologue or in_epilogue) SetButtons(arrows: false, backShown: false);
+    }
+
+    void SetButtons(bool arrows, bool backShown)
+    {
+        buttonleft?.SetActive(arrows);
+        buttonright?.SetActive(arrows);
+        back?.SetActive(backShown);
+        turn?.SetActive(false);
+    }
+
+    public void MoveButtonOff()
+    {
+        buttonleft?.SetActive(false);
+        buttonright?.SetActive(false);
+        back?.SetActive(false);
+        turn?.SetActive(false);
+        map?.SetActive(false);
+    }
+
+    public void EditButtonOn()
+    {
+        Items?.EditButton?.SetActive(true);
+        Items?.btn_hint?.SetActive(true);
+    }
+
+    public void EditButtonOff()
+    {
+        Items?.EditButton?.SetActive(false);
+        Items?.btn_hint?.SetActive(false);
+    }
+
+    public void MapInvisible() => map?.SetActive(false);
+
+    public void DispOutSet()
+    {
+        dispOut1?.SetActive(!(wallNo is >= 1 and <= 4 or in_prologue or in_epilogue));
+        dispOut2?.SetActive(true);
+    }
+
+    public void NotFlickTrueAndSE()
+    {
+        SaveInt.notflick = true;
+        Se.SeGo();
+    }
+
+    public void GoPrologue() => Rig.MPrologue();
+    public void GoEpilogue() => Rig.MEpilogue();
+
+    public void GoGameOver()
+    {
+        GamePre?.GetComponent<GameOver>()?.Pre();
+        if (panelWalls != null) panelWalls.transform.localPosition = new Vector3(-10000, 0, 0);
+        MoveButtonOff();
+        dispOut1?.SetActive(false);
+        dispOut2?.SetActive(false);
+        Text.Pushtext();
+    }
+
+    public void ButtonContinue() => StartRoutine(GoTransition_fade());
+
+    public IEnumerator GoTransition_fade()
+    {
+        var fade = m_fade!;
+        fade.FadeOut(fadespeed, Color.white);
+        do yield return null; while (fade.State == EFadeState.Process);
+        if (wallNo is >= 1 and <= 4) DisplayWall();
+        fade.FadeIn(fadespeed2);
+        Text.Pushtext();
+        MoveButtonSet();
+    }
+
+    public void ItemBoxVisible() => Items?.itembox?.SetActive(true);
+
+    public void AddCover()
+    {
+        add_cover?.SetActive(true);
+        NotFlickTrueAndSE();
+        back?.SetActive(false);
+        turn?.SetActive(false);
+        buttonleft?.SetActive(false);
+        buttonright?.SetActive(false);
+    }
+
+    public void AddCoverOff()
+    {
+        add_cover?.SetActive(false);
+        SaveInt.notflick = false;
+        MoveButtonSet();
+        Text.Pushtext();
+        Text.Pushtext2();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+// Scene start: partners, the three code locks' wheels, the two props the player slides, the light.
+public sealed partial class R1v1
+{
+    public override void Start()
+    {
+        gameItem = Find("CanvasItemBox");
+        TextKey = Find("CanvasMoveTextUI");
+        CaAdd = Find("CanvasAdd");
+        WallUnitAngou = Find("WallUnit");
+        DrawerNumSetStart();
+        WcDoorNumSetStart();
+        ToiletNumSetStart();
+        SetOBJ();
+        SetLight();
+    }
+
+    public void DrawerNumSetStart()
+    {
+        if (SaveInt.DrawerAngouClear == 1) (drawernum1, drawernum2, drawernum3, drawernum4) = (7, 2, 9, 3);
+        else (drawernum1, drawernum2, drawernum3, drawernum4) = (0, 0, 0, 0);
+        SetWheel(DrawerNumMaterial1, NumTexture, drawernum1);
+        SetWheel(DrawerNumMaterial2, NumTexture, drawernum2);
+        SetWheel(DrawerNumMaterial3, NumTexture, drawernum3);
+        SetWheel(DrawerNumMaterial4, NumTexture, drawernum4);
+    }
+
+    public void WcDoorNumSetStart()
+    {
+        if (SaveInt.wcDoorAngouClear == 1) (wcDoorNum1, wcDoorNum2, wcDoorNum3, wcDoorNum4) = (5, 4, 1, 0);
+        else (wcDoorNum1, wcDoorNum2, wcDoorNum3, wcDoorNum4) = (0, 0, 0, 0);
+        SetWheel(WcDoorNumMaterial1, NumTexture, wcDoorNum1);
+        SetWheel(WcDoorNumMaterial2, NumTexture, wcDoorNum2);
+        SetWheel(WcDoorNumMaterial3, NumTexture, wcDoorNum3);
+        SetWheel(WcDoorNumMaterial4, NumTexture, wcDoorNum4);
+    }
+
+    public void ToiletNumSetStart()
+    {
+        // The toilet wheels carry the symbols 1 to 4; they have no 0.
+        if (SaveInt.toiletAngouClear == 1) (toiletNum1, toiletNum2, toiletNum3, toiletNum4) = (3, 1, 4, 2);
+        else (toiletNum1, toiletNum2, toiletNum3, toiletNum4) = (1, 1, 1, 1);
+        SetWheel(ToiletNumMaterial1, ToiletNumTexture, toiletNum1);
+        SetWheel(ToiletNumMaterial2, ToiletNumTexture, toiletNum2);
+        SetWheel(ToiletNumMaterial3, ToiletNumTexture, toiletNum3);
+        SetWheel(ToiletNumMaterial4, ToiletNumTexture, toiletNum4);
+    }
+
+    /// <summary>Shows a wheel's value: the wheel material's main texture becomes that picture.</summary>
+    internal static void SetWheel(Material? material, Texture2D[]? pictures, int value)
+    {
+        if (material == null || pictures == null || value < 0 || value >= pictures.Length) return;
+        material.SetTexture(Material.MainTex, pictures[value]);
+    }
+
+    /// <summary>Puts the two sliding props where the player last dropped them (0 means never dropped).</summary>
+    public void SetOBJ()
+    {
+        if (SaveInt.posBedTable != 0 && BedTable != null)
+        {
+            var p = BedTable.transform.position;
+            BedTable.transform.position = new Vector3(p.X, p.Y, SaveInt.posBedTable);
+        }
+        if (SaveInt.posRailWall != 0 && BedSideRailWall != null)
+        {
+            var p = BedSideRailWall.transform.position;
+            BedSideRailWall.transform.position = new Vector3(p.X, p.Y, SaveInt.posRailWall);
+        }
+    }
+
+    public void SetLight()
+    {
+        Light_Android?.SetActive(true);
+        Light_iOS?.SetActive(false);
+    }
+}
