@@ -424,8 +424,10 @@ public sealed class Runtime
             if (found != null) return found;
         }
         if (obj.rect == null || !obj.rect.screenRect.Contains(p)) return null;
-        foreach (var c in obj.Components)
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (!c.enabled) continue;
             if (c is Graphic g && g.raycastTarget) return obj;
             if (c is Button) return obj;

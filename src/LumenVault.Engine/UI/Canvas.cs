@@ -23,7 +23,9 @@ public sealed class Canvas : Component
         var logH = MathF.Log2(MathF.Max(screenH, 1) / referenceResolution.Y);
         scaleFactor = MathF.Pow(2f, logW + (logH - logW) * matchWidthOrHeight);
         var root = new RectF(0, 0, screenW / scaleFactor, screenH / scaleFactor);
-        foreach (var child in sceneObject.Children) LayoutChild(child, root);
+        // Indexed loops: a foreach over the read-only list would box an enumerator every frame.
+        var kids = sceneObject.Children;
+        for (var i = 0; i < kids.Count; i++) LayoutChild(kids[i], root);
     }
 
     void LayoutChild(SceneObject obj, in RectF parent)
@@ -35,6 +37,7 @@ public sealed class Canvas : Component
             obj.rect.canvasRect = here;
             obj.rect.screenRect = new RectF(here.x * scaleFactor, here.y * scaleFactor, here.width * scaleFactor, here.height * scaleFactor);
         }
-        foreach (var child in obj.Children) LayoutChild(child, here);
+        var kids = obj.Children;
+        for (var i = 0; i < kids.Count; i++) LayoutChild(kids[i], here);
     }
 }
