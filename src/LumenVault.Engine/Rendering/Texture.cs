@@ -10,7 +10,10 @@ public abstract class Texture
     public object? nativeHandle;
 }
 
-/// <summary>A picture held as RGBA bytes (made by code at load time, or downloaded).</summary>
+/// <summary>
+/// A picture held as RGBA bytes (made by code at load time, or downloaded). Row 0 (y = 0) is the bottom row,
+/// as uv (0,0) is the bottom left: the window uploads the rows in this order.
+/// </summary>
 public sealed class Texture2D : Texture
 {
     readonly int _w, _h;
