@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using System.Text;
+using LumenVault.Engine;
+using Raylib_cs;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>The font the window draws every text with, and the measurer that wraps text the way it draws.</summary>
+public sealed class GameFont : IDisposable
+{
+    internal GameFont(Font font, bool isDefault, string? path, bool japanese, FontTextMeasurer measurer)
+    {
+        Font = font;
+        IsDefault = isDefault;
+        Path = path;
+        HasJapanese = japanese;
+        Measurer = measurer;
+    }
+
+    public Font Font { get; }
+    /// <summary>Raylib's built-in font (nothing else could be loaded): ASCII only.</summary>
+    public bool IsDefault { get; }
+    public string? Path { get; }
+    public bool HasJapanese { get; }
+    public FontTextMeasurer Measurer { get; }
+    /// <summary>Extra room after every glyph, as a fraction of the size drawn (the built-in font needs some).</summary>
+    public float SpacingPerSize => Measurer.SpacingPerSize;
+
+    bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!IsDefault) Raylib.UnloadFont(Font);
+    }
+}
+
+/// <summary>Glyph advances of the loaded font, read once at load; measuring is a dictionary look-up.</summary>
+public sealed class FontTextMeasurer : ITextMeasurer
+{
+    readonly Dictionary<char, float> _advance;
+    readonly float _fallback;
+
+    /// <param name="advances">Advance of each character in pixels at <paramref name="baseSize"/>.</param>
+    /// <param name="fallback">Advance of the glyph drawn for characters the font lacks.</param>
+    public FontTextMeasurer(Dictionary<char, float> advances, float fallback, float baseSize, float spacingPerSize)
+    {
+        _advance = advances;
+        _fallback = fallback;
+        BaseSize = MathF.Max(baseSize, 1f);
+        SpacingPerSize = spacingPerSize;
+    }
+
+    public float BaseSize { get; }
+    public float SpacingPerSize { get; }
+
+    public float MeasureChar(char c, float fontSize)
+    {
+        var adv = _advance.TryGetValue(c, out var a) ? a : _fallback;
+        return adv * fontSize / BaseSize + SpacingPerSize * fontSize;
+    }
+
+    /// <summary>Width of a run of characters at a size (what drawing it takes, trailing spacing included).</summary>
+    public float Measure(string s, int start, int length, float fontSize)
+    {
+        float w = 0;
+        for (var i = start; i < start + length; i++) w += MeasureChar(s[i], fontSize);
+        return w;
+    }
+}
+
+/// <summary>Finds a Japanese-capable font through fontconfig and loads it with the glyphs the game needs.</summary>
+public static class FontLoader
+{
+    /// <summary>Glyph size in the atlas; texts draw scaled from it.</summary>
+    public const int AtlasSize = 48;
+
+    public const string NoJapaneseWarning =
+        "warning: no Japanese font found (install fonts-ipafont-gothic or pass --font); Japanese text will not show";
+
+    /// <summary>Japanese punctuation and symbols that texts and notices commonly use, beyond what the texts hold.</summary>
+    const string JapanesePunctuation =
+        "、。，．・：；？！゛゜ー―‐〜～…‥「」『』（）［］【】〈〉《》〔〕｛｝“”‘’＋－±×÷＝＜＞％＃＆＊＠☆★○●◎◇◆□■△▲▽▼※→←↑↓々〆〇　";
+
+    /// <summary>
+    /// The codepoints to load: those of every text, printable ASCII, Latin-1 letters, the kana and common Japanese
+    /// punctuation. Sorted, no repeats.
+    /// </summary>
+    public static int[] Codepoints(string allTexts)
+    {
+        var set = new HashSet<int>();
+        for (var c = 32; c <= 126; c++) set.Add(c);
+        for (var c = 0xA1; c <= 0xFF; c++) set.Add(c);
+        for (var c = 0x3041; c <= 0x3096; c++) set.Add(c); // hiragana
+        for (var c = 0x30A1; c <= 0x30FA; c++) set.Add(c); // katakana
+        for (var c = 0xFF10; c <= 0xFF19; c++) set.Add(c); // full-width digits
+        foreach (var r in JapanesePunctuation.EnumerateRunes()) set.Add(r.Value);
+        foreach (var r in (allTexts ?? "").EnumerateRunes())
+            if (r.Value >= 32 && !Rune.IsControl(r)) set.Add(r.Value);
+        var list = set.ToArray();
+        Array.Sort(list);
+        return list;
+    }
+
+    /// <summary>Font files from "fc-list LANG file"; empty when fontconfig is missing or does not answer in time.</summary>
+    public static IReadOnlyList<string> ListFonts(string lang)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-list")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+            };
+            psi.ArgumentList.Add(":lang=" + lang);
+            psi.ArgumentList.Add("file");
+            using var p = Process.Start(psi);
+            if (p == null) return Array.Empty<string>();
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(3000))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                return Array.Empty<string>();
+            }
+            return ParseFcList(output.GetAwaiter().GetResult());
+        }
+        catch (System.ComponentModel.Win32Exception) { return Array.Empty<string>(); }
+        catch (IOException) { return Array.Empty<string>(); }
+    }
+
+    /// <summary>The file paths of fc-list output ("path: " per line, the colon ends the path).</summary>
+    public static List<string> ParseFcList(string output)
+    {
+        var files = new List<string>();
+        foreach (var raw in output.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.EndsWith(':')) line = line[..^1].TrimEnd();
+            if (line.Length > 0) files.Add(line);
+        }
+        return files;
+    }
+
+    /// <summary>
+    /// The best Japanese font among the files: the proportional IPA Gothic, the fixed-width one, VL Gothic, any
+    /// other gothic or sans face, then the first. Collections (.ttc) never load, so they are skipped.
+    /// </summary>
+    public static string? PickJapanese(IEnumerable<string> files) =>
+        Pick(files, "ipagp.ttf", "ipag.ttf", "VL-Gothic", "gothic", "sans");
+
+    /// <summary>A Latin face for the fallback: DejaVu Sans, Liberation Sans, Noto Sans, any sans face, then the first.</summary>
+    public static string? PickLatin(IEnumerable<string> files) =>
+        Pick(files, "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "sans");
+
+    static string? Pick(IEnumerable<string> files, params string[] preferences)
+    {
+        var usable = files.Where(IsLoadable).ToList();
+        foreach (var pref in preferences)
+        {
+            foreach (var f in usable)
+                if (Path.GetFileName(f).Equals(pref, StringComparison.OrdinalIgnoreCase)) return f;
+            foreach (var f in usable)
+                if (Path.GetFileName(f).Contains(pref, StringComparison.OrdinalIgnoreCase)) return f;
+        }
+        return usable.Count > 0 ? usable[0] : null;
+    }
+
+    static bool IsLoadable(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Loads the game font after the window opened: the given file, else the Japanese font fontconfig finds, else a
+    /// Latin font, else Raylib's built-in one (with one warning line when Japanese cannot show).
+    /// </summary>
+    public static GameFont Load(string? overridePath, string allTexts, TextWriter? log = null)
+    {
+        log ??= Console.Error;
+        var codepoints = Codepoints(allTexts);
+        if (!string.IsNullOrWhiteSpace(overridePath))
+        {
+            if (!File.Exists(overridePath)) log.WriteLine($"warning: font {overridePath} does not exist; looking for another");
+            else if (!IsLoadable(overridePath)) log.WriteLine($"warning: font {overridePath} is not a .ttf or .otf file; looking for another");
+            else
+            {
+                var given = TryLoad(overridePath, codepoints, japanese: true);
+                if (given != null) return given;
+                log.WriteLine($"warning: font {overridePath} could not be loaded; looking for another");
+            }
+        }
+        var ja = PickJapanese(ListFonts("ja"));
+        if (ja != null)
+        {
+            var found = TryLoad(ja, codepoints, japanese: true);
+            if (found != null) return found;
+        }
+        log.WriteLine(NoJapaneseWarning);
+        var latin = PickLatin(ListFonts("en"));
+        if (latin != null)
+        {
+            var found = TryLoad(latin, codepoints, japanese: false);
+            if (found != null) return found;
+        }
+        var def = Raylib.GetFontDefault();
+        return new GameFont(def, true, null, false, MeasurerFor(def, 0.1f));
+    }
+
+    static GameFont? TryLoad(string path, int[] codepoints, bool japanese)
+    {
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new GameFont(font, false, path, japanese, MeasurerFor(font, 0f));
+    }
+
+    static unsafe FontTextMeasurer MeasurerFor(Font font, float spacingPerSize)
+    {
+        var advances = new Dictionary<char, float>(font.GlyphCount);
+        float fallback = font.BaseSize * 0.5f;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            // Drawing moves on by the advance, or by the glyph's box when the font gives no advance.
+            var adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            if (g.Value == '?') fallback = adv;
+            if (g.Value is >= 0 and <= char.MaxValue) advances[(char)g.Value] = adv;
+        }
+        return new FontTextMeasurer(advances, fallback, font.BaseSize, spacingPerSize);
+    }
+}

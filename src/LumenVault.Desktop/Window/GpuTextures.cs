@@ -1,0 +1,127 @@
+using RlTexture = Raylib_cs.Texture2D;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using Raylib_cs;
+using Texture = LumenVault.Engine.Texture;
+using EngineTexture2D = LumenVault.Engine.Texture2D;
+using EngineRenderTexture = LumenVault.Engine.RenderTexture;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// The GPU side of the game's pictures: a picture is uploaded when first drawn and again when its version moves
+/// on; a camera's target texture is made when first used. Pictures of objects that are gone are freed now and then.
+/// Row 0 of a picture's pixels is its bottom row, the way GL keeps textures, so texture coordinate 0 is the bottom.
+/// </summary>
+sealed class GpuTextures : IDisposable
+{
+    sealed class Uploaded
+    {
+        public RlTexture texture;
+        public int version;
+        public bool smooth, repeat;
+        public GpuTextures? owner;
+        public WeakReference<Texture>? source;
+    }
+
+    sealed class Target
+    {
+        public RlRenderTexture target;
+        public GpuTextures? owner;
+        public WeakReference<Texture>? source;
+    }
+
+    const int SweepEveryFrames = 300;
+
+    readonly List<Uploaded> _uploaded = new(64);
+    readonly List<Target> _targets = new(4);
+    int _framesToSweep = SweepEveryFrames;
+
+    public RlTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The GPU texture that shows a picture or a camera's target; white when there is none.</summary>
+    public RlTexture Get(Texture? texture) => texture switch
+    {
+        EngineTexture2D t => Picture(t),
+        EngineRenderTexture r => TargetOf(r).Texture,
+        _ => White,
+    };
+
+    public unsafe RlTexture Picture(EngineTexture2D t)
+    {
+        if (t.nativeHandle is Uploaded u && u.owner == this)
+        {
+            if (u.version != t.version)
+            {
+                fixed (byte* px = t.pixels) Raylib.UpdateTexture(u.texture, px);
+                u.version = t.version;
+                if (u.smooth) Raylib.GenTextureMipmaps(ref u.texture);
+            }
+            if (u.smooth != t.smooth || u.repeat != t.repeat) ApplySampling(u, t);
+            return u.texture;
+        }
+        if (t.width <= 0 || t.height <= 0) return White;
+        var up = new Uploaded { owner = this, source = new WeakReference<Texture>(t), version = t.version };
+        fixed (byte* px = t.pixels)
+        {
+            var image = new Image { Data = px, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            up.texture = Raylib.LoadTextureFromImage(image);
+        }
+        ApplySampling(up, t);
+        t.nativeHandle = up;
+        _uploaded.Add(up);
+        return up.texture;
+    }
+
+    static void ApplySampling(Uploaded u, EngineTexture2D t)
+    {
+        u.smooth = t.smooth;
+        u.repeat = t.repeat;
+        if (t.smooth)
+        {
+            // Mipmaps keep patterned walls and floors calm in the distance.
+            Raylib.GenTextureMipmaps(ref u.texture);
+            Raylib.SetTextureFilter(u.texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(u.texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(u.texture, t.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    public RlRenderTexture TargetOf(EngineRenderTexture r)
+    {
+        if (r.nativeHandle is Target tg && tg.owner == this) return tg.target;
+        var made = new Target { owner = this, source = new WeakReference<Texture>(r) };
+        made.target = Raylib.LoadRenderTexture(Math.Max(1, r.width), Math.Max(1, r.height));
+        Raylib.SetTextureFilter(made.target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(made.target.Texture, TextureWrap.Clamp);
+        r.nativeHandle = made;
+        _targets.Add(made);
+        return made.target;
+    }
+
+    /// <summary>Once in a while, frees the GPU copies of pictures nobody holds any more.</summary>
+    public void EndFrame()
+    {
+        if (--_framesToSweep > 0) return;
+        _framesToSweep = SweepEveryFrames;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].source!.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_uploaded[i].texture);
+            _uploaded.RemoveAt(i);
+        }
+        for (var i = _targets.Count - 1; i >= 0; i--)
+        {
+            if (_targets[i].source!.TryGetTarget(out _)) continue;
+            Raylib.UnloadRenderTexture(_targets[i].target);
+            _targets.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var u in _uploaded) Raylib.UnloadTexture(u.texture);
+        foreach (var t in _targets) Raylib.UnloadRenderTexture(t.target);
+        _uploaded.Clear();
+        _targets.Clear();
+    }
+}

@@ -1,0 +1,156 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Services;
+using Raylib_cs;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// Sound through Raylib: every clip is uploaded once with a few alias voices, so that a clip played again while it
+/// still sounds overlaps itself instead of restarting. Without an audio device every play is silent.
+/// </summary>
+public sealed class RaylibAudio : IAudioService, IDisposable
+{
+    public const int VoicesPerClip = 4;
+    public const string NoDeviceMessage = "no audio device: sound is off";
+
+    sealed class Voices
+    {
+        public Sound source;
+        public readonly Sound[] voices = new Sound[VoicesPerClip];
+        public readonly long[] started = new long[VoicesPerClip];
+        public int count;
+        public WeakReference<SoundClip>? clip;
+        public RaylibAudio? owner;
+    }
+
+    readonly List<Voices> _loaded = new(32);
+    long _plays;
+    bool _disposed;
+
+    public RaylibAudio(TextWriter? log = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        Available = Raylib.IsAudioDeviceReady();
+        if (!Available) (log ?? Console.Error).WriteLine(NoDeviceMessage);
+    }
+
+    public bool Available { get; private set; }
+
+    public void Prepare(SoundClip clip) => VoicesOf(clip);
+
+    public void PlayOneShot(SoundClip clip, float volume = 1f)
+    {
+        var v = VoicesOf(clip);
+        if (v == null || v.count == 0) return;
+        Span<bool> playing = stackalloc bool[VoicesPerClip];
+        for (var i = 0; i < v.count; i++) playing[i] = Raylib.IsSoundPlaying(v.voices[i]);
+        var pick = VoicePicker.Pick(playing[..v.count], v.started.AsSpan(0, v.count));
+        var voice = v.voices[pick];
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voice);
+        v.started[pick] = ++_plays;
+    }
+
+    Voices? VoicesOf(SoundClip clip)
+    {
+        if (!Available || _disposed) return null;
+        if (clip.nativeHandle is Voices mine && mine.owner == this) return mine;
+        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return null;
+        ForgetDeadClips();
+        var v = Upload(clip);
+        clip.nativeHandle = v;
+        return v;
+    }
+
+    unsafe Voices Upload(SoundClip clip)
+    {
+        var v = new Voices { clip = new WeakReference<SoundClip>(clip), owner = this };
+        var pcm = Pcm.ToPcm16(clip.samples);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length, // frames; one channel
+                SampleRate = (uint)clip.sampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound keeps its own converted copy of the samples.
+            v.source = Raylib.LoadSoundFromWave(wave);
+        }
+        // An alias of an invalid sound takes the process down: check first.
+        if (Raylib.IsSoundValid(v.source))
+        {
+            for (var i = 0; i < VoicesPerClip; i++)
+            {
+                var alias = Raylib.LoadSoundAlias(v.source);
+                if (!Raylib.IsSoundValid(alias)) break;
+                v.voices[v.count++] = alias;
+            }
+        }
+        _loaded.Add(v);
+        return v;
+    }
+
+    /// <summary>Clips of runtimes that are gone (after a restart) free their sounds.</summary>
+    void ForgetDeadClips()
+    {
+        for (var i = _loaded.Count - 1; i >= 0; i--)
+        {
+            if (_loaded[i].clip!.TryGetTarget(out _)) continue;
+            Unload(_loaded[i]);
+            _loaded.RemoveAt(i);
+        }
+    }
+
+    static void Unload(Voices v)
+    {
+        for (var i = 0; i < v.count; i++) Raylib.UnloadSoundAlias(v.voices[i]);
+        v.count = 0;
+        if (Raylib.IsSoundValid(v.source)) Raylib.UnloadSound(v.source);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!Available) return;
+        foreach (var v in _loaded) Unload(v);
+        _loaded.Clear();
+        Raylib.CloseAudioDevice();
+        Available = false;
+    }
+}
+
+/// <summary>Picks the voice for a new one-shot: the first silent one, else the one that started longest ago.</summary>
+public static class VoicePicker
+{
+    public static int Pick(ReadOnlySpan<bool> playing, ReadOnlySpan<long> startedAt)
+    {
+        if (playing.Length == 0) throw new ArgumentException("There are no voices to pick from.", nameof(playing));
+        for (var i = 0; i < playing.Length; i++)
+            if (!playing[i]) return i;
+        var oldest = 0;
+        for (var i = 1; i < startedAt.Length && i < playing.Length; i++)
+            if (startedAt[i] < startedAt[oldest]) oldest = i;
+        return oldest;
+    }
+}
+
+/// <summary>Samples from -1..1 to 16-bit PCM.</summary>
+public static class Pcm
+{
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            if (float.IsNaN(s)) s = 0f;
+            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+        }
+        return pcm;
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+using Raylib_cs;
+using Camera = LumenVault.Engine.Camera;
+using MeshKind = LumenVault.Engine.MeshKind;
+using Renderer = LumenVault.Engine.Renderer;
+using Runtime = LumenVault.Engine.Runtime;
+using SceneObject = LumenVault.Engine.SceneObject;
+using SceneLight = LumenVault.Engine.SceneLight;
+using EngineColor = LumenVault.Engine.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// Draws the 3D room: each camera that draws into a texture first, then the screen cameras into the letterboxed
+/// view. One mesh per unit shape, one material whose texture, colour and light settings change per draw.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    struct Transparent
+    {
+        public Renderer renderer;
+        public Matrix4x4 world;
+        public float depth;
+    }
+
+    // Raylib's cylinder stands on its base (y 0..1); the game's unit cylinder is centred.
+    static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+    readonly Mesh[] _meshes = new Mesh[4];
+    readonly Shader _shader;
+    RlMaterial _material;
+    readonly GpuTextures _textures;
+    readonly int _locTiling, _locEmission, _locUnlit, _locTwoSided, _locView;
+    readonly int _locSunDir, _locSunColor, _locAmbient, _locPointPos, _locPointColor;
+    readonly List<Camera> _cameras = new(8);
+    Transparent[] _transparent = new Transparent[32];
+    int _transparentCount;
+
+    public SceneRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        _meshes[(int)MeshKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 24, 32);
+        _meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+        _meshes[(int)MeshKind.Quad] = MakeQuad();
+
+        _shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _locTiling = Raylib.GetShaderLocation(_shader, "tiling");
+        _locEmission = Raylib.GetShaderLocation(_shader, "emission");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _locTwoSided = Raylib.GetShaderLocation(_shader, "twoSided");
+        _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _locSunDir = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _locPointPos = Raylib.GetShaderLocation(_shader, "pointPosition");
+        _locPointColor = Raylib.GetShaderLocation(_shader, "pointColor");
+    }
+
+    /// <summary>A unit square in the XY plane facing +Z, texture coordinate (0,0) at its bottom left.</summary>
+    static Mesh MakeQuad()
+    {
+        var mesh = new Mesh { VertexCount = 4, TriangleCount = 2 };
+        mesh.Vertices = (float*)Raylib.MemAlloc(4 * 3 * sizeof(float));
+        mesh.TexCoords = (float*)Raylib.MemAlloc(4 * 2 * sizeof(float));
+        mesh.Normals = (float*)Raylib.MemAlloc(4 * 3 * sizeof(float));
+        mesh.Indices = (ushort*)Raylib.MemAlloc(6 * sizeof(ushort));
+        ReadOnlySpan<float> pos = [-0.5f, -0.5f, 0f, 0.5f, -0.5f, 0f, 0.5f, 0.5f, 0f, -0.5f, 0.5f, 0f];
+        ReadOnlySpan<float> uv = [0f, 0f, 1f, 0f, 1f, 1f, 0f, 1f];
+        ReadOnlySpan<ushort> idx = [0, 1, 2, 0, 2, 3];
+        for (var i = 0; i < pos.Length; i++) mesh.Vertices[i] = pos[i];
+        for (var i = 0; i < uv.Length; i++) mesh.TexCoords[i] = uv[i];
+        for (var i = 0; i < 4; i++)
+        {
+            mesh.Normals[i * 3] = 0f;
+            mesh.Normals[i * 3 + 1] = 0f;
+            mesh.Normals[i * 3 + 2] = 1f;
+        }
+        for (var i = 0; i < idx.Length; i++) mesh.Indices[i] = idx[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Every renderer counts as unseen until a camera draws it this frame.</summary>
+    public static void ResetVisibility(Runtime runtime)
+    {
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].renderer is { } r) r.isVisible = false;
+    }
+
+    /// <summary>Cameras that draw into textures (the item close-ups), before anything reaches the screen.</summary>
+    public void DrawTargets(Runtime runtime)
+    {
+        CollectCameras(runtime, toTextures: true);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            var target = _textures.TargetOf(cam.targetTexture!);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ToRl(cam.background));
+            DrawCamera(runtime, cam, target.Texture.Width, target.Texture.Height, null);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>The screen cameras into the letterboxed view, lowest depth first; the first clears the view.</summary>
+    public void DrawScreen(Runtime runtime, PixelRect view, int windowHeight)
+    {
+        CollectCameras(runtime, toTextures: false);
+        if (_cameras.Count == 0) return;
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Raylib.ClearBackground(ToRl(_cameras[0].background));
+        Raylib.EndScissorMode();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (i > 0)
+            {
+                // A later camera draws over the earlier ones, not behind them.
+                Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                Raylib.EndScissorMode();
+            }
+            DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, windowHeight));
+        }
+    }
+
+    void CollectCameras(Runtime runtime, bool toTextures)
+    {
+        _cameras.Clear();
+        var all = runtime.Cameras;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.enabled || !c.IsAttached || c.sceneObject.IsDestroyed || !c.sceneObject.activeInHierarchy) continue;
+            if ((c.targetTexture != null) != toTextures) continue;
+            // Insertion by depth, stable for equal depths.
+            var j = _cameras.Count;
+            _cameras.Add(c);
+            while (j > 0 && _cameras[j - 1].depth > c.depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+    }
+
+    void DrawCamera(Runtime runtime, Camera cam, int width, int height, (PixelRect view, int windowHeight)? screen)
+    {
+        var t = cam.transform;
+        var eye = t.position;
+        var forward = t.forward;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, t.up, cam.fieldOfView, CameraProjection.Perspective));
+        if (screen is { } s)
+            Rlgl.Viewport(s.view.X, s.windowHeight - s.view.Bottom, s.view.Width, s.view.Height);
+        // The game's own projection: the view's aspect and the camera's clip planes, so that what the player
+        // sees is exactly what the engine's hit tests and projections compute.
+        Rlgl.SetMatrixProjection(GlProjection.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), cam.nearClip, cam.farClip));
+        SetFrameUniforms(runtime.Light, eye);
+
+        _transparentCount = 0;
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            var r = o.renderer;
+            if (r == null || !r.enabled || (o.layer & cam.cullingMask) == 0 || !o.activeInHierarchy) continue;
+            if (!cam.CanSee(o)) continue;
+            r.isVisible = true;
+            var world = o.transform.WorldMatrix;
+            if (r.material.color.a < 0.999f)
+            {
+                AddTransparent(r, world, Vector3.Dot(world.Translation - eye, forward));
+                continue;
+            }
+            Draw(r, world);
+        }
+        if (_transparentCount > 0)
+        {
+            SortTransparentFarFirst();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _transparentCount; i++) Draw(_transparent[i].renderer, _transparent[i].world);
+            Rlgl.EnableDepthMask();
+            Array.Clear(_transparent, 0, _transparentCount);
+        }
+        Raylib.EndMode3D();
+        if (screen != null) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    void AddTransparent(Renderer r, in Matrix4x4 world, float depth)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        _transparent[_transparentCount++] = new Transparent { renderer = r, world = world, depth = depth };
+    }
+
+    void SortTransparentFarFirst()
+    {
+        for (var i = 1; i < _transparentCount; i++)
+        {
+            var item = _transparent[i];
+            var j = i - 1;
+            while (j >= 0 && _transparent[j].depth < item.depth)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+    }
+
+    void SetFrameUniforms(SceneLight light, Vector3 eye)
+    {
+        var dir = light.direction.LengthSquared() > 1e-8f ? Vector3.Normalize(light.direction) : -Vector3.UnitY;
+        var sun = Rgb(light.color) * light.intensity;
+        var ambient = Rgb(light.ambient);
+        var point = light.pointPosition;
+        var pointColor = Rgb(light.color) * light.pointIntensity;
+        Raylib.SetShaderValue(_shader, _locSunDir, &dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locSunColor, &sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locPointPos, &point, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locPointColor, &pointColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locView, &eye, ShaderUniformDataType.Vec3);
+    }
+
+    void Draw(Renderer r, Matrix4x4 world)
+    {
+        var m = r.material;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.mainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.color);
+        var tiling = m.tiling;
+        var emission = m.emission;
+        var unlit = m.unlit ? 1f : 0f;
+        var twoSided = r.mesh == MeshKind.Quad ? 1f : 0f;
+        Raylib.SetShaderValue(_shader, _locTiling, &tiling, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locEmission, &emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locTwoSided, &twoSided, ShaderUniformDataType.Float);
+
+        var kind = (int)r.mesh;
+        if ((uint)kind >= _meshes.Length) kind = (int)MeshKind.Box;
+        if (r.mesh == MeshKind.Cylinder) world = CylinderOffset * world;
+        // A mirrored transform turns the faces inside out; flat cards show both sides.
+        var noCulling = r.mesh == MeshKind.Quad || world.GetDeterminant() < 0f;
+        if (noCulling) Rlgl.DisableBackfaceCulling();
+        // Raylib keeps matrices transposed relative to System.Numerics.
+        Raylib.DrawMesh(_meshes[kind], _material, Matrix4x4.Transpose(world));
+        if (noCulling) Rlgl.EnableBackfaceCulling();
+    }
+
+    static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
+
+    public static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        // The material's maps are ours, its textures are not: free the maps by hand, then the shader.
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(_shader);
+    }
+}

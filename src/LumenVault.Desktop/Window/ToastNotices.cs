@@ -1,0 +1,94 @@
+using LumenVault.Engine.Services;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// Notices for the player (damaged save, no sound ...): each goes to standard error once and shows as a toast at
+/// the bottom of the game's view for a few seconds. Notices may come from any thread; the toasts age and draw on
+/// the main thread.
+/// </summary>
+public sealed class ToastNotices : INoticeSink
+{
+    public const float ShowSeconds = 4f;
+    public const float FadeSeconds = 0.5f;
+    /// <summary>At most this many toasts show at once; a newer one pushes out the oldest.</summary>
+    public const int MaxShown = 3;
+
+    readonly TextWriter _log;
+    readonly object _gate = new();
+    readonly List<string> _incoming = new(4);
+    readonly List<Toast> _shown = new(MaxShown + 1);
+
+    public ToastNotices(TextWriter? log = null) => _log = log ?? Console.Error;
+
+    /// <summary>A notice on screen; the drawing side keeps its wrapped lines here.</summary>
+    public sealed class Toast
+    {
+        public readonly string text;
+        public float remaining;
+        /// <summary>Drawing cache of the window (wrapped, encoded lines); rebuilt when the width changes.</summary>
+        internal object? drawCache;
+
+        internal Toast(string text) => this.text = text;
+
+        /// <summary>1 while showing, falling to 0 over the last half second.</summary>
+        public float Opacity => Math.Clamp(remaining / FadeSeconds, 0f, 1f);
+    }
+
+    public void Notice(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        lock (_gate)
+        {
+            // The same notice again while it still shows only keeps it up longer (a save failing every few
+            // seconds must not fill the screen and the terminal).
+            if (!IsUp(text))
+            {
+                _log.WriteLine($"notice: {text}");
+                _log.Flush();
+            }
+            _incoming.Add(text);
+        }
+    }
+
+    bool IsUp(string text)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+            if (_shown[i].text == text) return true;
+        for (var i = 0; i < _incoming.Count; i++)
+            if (_incoming[i] == text) return true;
+        return false;
+    }
+
+    /// <summary>Takes in new notices and ages the shown ones by a frame; main thread, once per frame.</summary>
+    public void Advance(float seconds)
+    {
+        lock (_gate)
+        {
+            for (var i = _shown.Count - 1; i >= 0; i--)
+            {
+                _shown[i].remaining -= seconds;
+                // A little slack so that 240 frames of 1/60 s use up four seconds despite rounding.
+                if (_shown[i].remaining <= 1e-4f) _shown.RemoveAt(i);
+            }
+            if (_incoming.Count == 0) return;
+            for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i]);
+            _incoming.Clear();
+        }
+    }
+
+    void Show(string text)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (_shown[i].text != text) continue;
+            _shown[i].remaining = ShowSeconds;
+            return;
+        }
+        if (_shown.Count == MaxShown) _shown.RemoveAt(0);
+        _shown.Add(new Toast(text) { remaining = ShowSeconds });
+    }
+
+    /// <summary>The toasts on screen, oldest first (main thread only).</summary>
+    public IReadOnlyList<Toast> Shown => _shown;
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using LumenVault.Engine;
+using LumenVault.Engine.Services;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// The game in its own window: a resizable portrait window with the game's 9:16 view letterboxed in it, the mouse
+/// as the finger, the desktop keys, fixed 1/60 s frames, and screenshots of the view.
+/// </summary>
+public sealed class WindowHost : IGameHost, IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const string Title = "Lumen Vault";
+
+    static readonly (KeyboardKey raylib, Key game)[] KeyMap =
+    [
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M),
+    ];
+
+    readonly TextWriter _log;
+    readonly GameFont _font;
+    readonly GpuTextures _textures;
+    readonly SceneRenderer _scene;
+    readonly UiRenderer _ui;
+    readonly ToastNotices _ownToasts;
+    ToastNotices _toasts;
+    PixelRect _view;
+    bool _handCursor;
+    bool _drewFrame;
+    bool _disposed;
+
+    /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
+    public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null)
+    {
+        if (!DisplayAvailable()) throw new NoDisplayException();
+        _log = log ?? Console.Error;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
+        Raylib.SetWindowMinSize(90, 160);
+        // Escape means "back" in the game, not "quit".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        _font = FontLoader.Load(options.FontPath, options.AllTexts, _log);
+        _textures = new GpuTextures();
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_textures, _font);
+        _ownToasts = new ToastNotices(_log);
+        _toasts = _ownToasts;
+        UpdateView();
+        Runtime = runtime;
+        Attach(runtime);
+    }
+
+    /// <summary>Whether a window can open: on Linux and the BSDs an X11 or Wayland display must be named.</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public Runtime Runtime { get; private set; }
+    public float FrameSeconds => Frame;
+    public bool CanScreenshot => true;
+    public bool QuitRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Whether the real mouse and keyboard drive the game. A script that injects the pointer itself turns this off,
+    /// so that the mouse resting over the window does not overwrite it.
+    /// </summary>
+    public bool LiveInput { get; set; } = true;
+
+    /// <summary>The game's view inside the window, in window pixels (top-left origin).</summary>
+    public PixelRect View => _view;
+
+    /// <summary>The font every text draws with (for the caller's information: path, Japanese or not).</summary>
+    public GameFont Font => _font;
+
+    public void ReplaceRuntime(Runtime runtime)
+    {
+        Runtime = runtime;
+        Attach(runtime);
+    }
+
+    void Attach(Runtime runtime)
+    {
+        runtime.TextMeasurer = _font.Measurer;
+        runtime.ScreenWidth = _view.Width;
+        runtime.ScreenHeight = _view.Height;
+        if (runtime.Notices is ToastNotices given)
+        {
+            _toasts = given;
+            return;
+        }
+        // Notices told before the window existed still reach the player.
+        if (runtime.Notices is NoticeList early)
+            foreach (var n in early.notices) _ownToasts.Notice(n);
+        _toasts = _ownToasts;
+        runtime.Notices = _ownToasts;
+    }
+
+    public void Step()
+    {
+        UpdateView();
+        var rt = Runtime;
+        rt.ScreenWidth = _view.Width;
+        rt.ScreenHeight = _view.Height;
+        if (LiveInput) PollInput(rt.Input);
+        rt.Frame(Frame);
+        _toasts.Advance(Frame);
+        UpdateCursor(rt);
+        Render();
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        _drewFrame = true;
+    }
+
+    void PollInput(PointerInput input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Letterbox.WindowToGame(mouse, _view));
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (raylib, game) = KeyMap[i];
+            if (Raylib.IsKeyPressed(raylib)) input.PressKey(game);
+        }
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var game = KeyMap[i].game;
+            if (game == Key.Enter) continue;
+            input.SetKeyHeld(game, Raylib.IsKeyDown(KeyMap[i].raylib));
+        }
+        input.SetKeyHeld(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+            UpdateView();
+        }
+    }
+
+    /// <summary>Covers the whole monitor without changing its video mode, or goes back to the window.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    void UpdateView() => _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    void UpdateCursor(Runtime rt)
+    {
+        var hand = rt.HoveredCollider != null || rt.HoveredButton;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>Draws the frame up to (not including) the buffer swap.</summary>
+    void Render()
+    {
+        var rt = Runtime;
+        SceneRenderer.ResetVisibility(rt);
+        _scene.DrawTargets(rt);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        _scene.DrawScreen(rt, _view, Raylib.GetScreenHeight());
+        _ui.Draw(rt, _view);
+        DrawToasts();
+    }
+
+    void DrawToasts()
+    {
+        var shown = _toasts.Shown;
+        if (shown.Count == 0) return;
+        var scale = _view.Height / 960f;
+        var px = 22f * scale;
+        var lineHeight = px * 1.3f;
+        var pad = 12f * scale;
+        var width = _view.Width - 48f * scale;
+        var textWidth = width - 2 * pad;
+        var bottom = _view.Bottom - 28f * scale;
+        for (var i = shown.Count - 1; i >= 0; i--)
+        {
+            var toast = shown[i];
+            var enc = ToastLines(toast, textWidth, px);
+            var height = enc.count * lineHeight + 2 * pad - (lineHeight - px);
+            var top = bottom - height;
+            var alpha = toast.Opacity;
+            var box = new Rectangle(_view.X + (_view.Width - width) / 2, top, width, height);
+            Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * 14f * scale / height), 12, new RlColor(28, 32, 38, (int)(225 * alpha)));
+            _ui.DrawLines(enc, new Vector2(box.X + pad, top + pad), px, lineHeight, textWidth, enc.fontSize, new RlColor(255, 255, 255, (int)(255 * alpha)));
+            bottom = top - 8f * scale;
+        }
+    }
+
+    sealed class ToastCache
+    {
+        public readonly EncodedLines lines = new();
+        public readonly List<(int, int)> wrap = new(2);
+        public float width = -1;
+    }
+
+    EncodedLines ToastLines(ToastNotices.Toast toast, float width, float px)
+    {
+        if (toast.drawCache is not ToastCache cache)
+        {
+            cache = new ToastCache();
+            toast.drawCache = cache;
+        }
+        if (MathF.Abs(cache.width - width) > 0.5f || cache.lines.fontSize != px)
+        {
+            cache.width = width;
+            cache.wrap.Clear();
+            TextLayout.Wrap(toast.text, width, px, _font.Measurer, cache.wrap);
+            cache.lines.Set(toast.text, cache.wrap, _font.Measurer, px);
+        }
+        return cache.lines;
+    }
+
+    /// <summary>
+    /// Saves the view of the last frame as a PNG (the folder is made when missing). The frame is drawn again from
+    /// the unchanged state and read back before it is shown, so the picture never depends on what the window
+    /// system keeps of a frame that was already on screen.
+    /// </summary>
+    public void Screenshot(string path) => Screenshot(path, wholeWindow: false);
+
+    /// <summary>Saves the last frame as a PNG: the game's view, or the whole window with its bars.</summary>
+    public unsafe void Screenshot(string path, bool wholeWindow)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(WindowHost));
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!_drewFrame)
+        {
+            Runtime.ScreenWidth = _view.Width;
+            Runtime.ScreenHeight = _view.Height;
+            Runtime.LayoutCanvases();
+        }
+        Render();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            // The screen image can be larger than the window on scaled displays.
+            var kx = image.Width / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+            var ky = image.Height / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+            if (!wholeWindow)
+                Raylib.ImageCrop(&image, new Rectangle(_view.X * kx, _view.Y * ky, _view.Width * kx, _view.Height * ky));
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"could not write {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _scene.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+        Raylib.CloseWindow();
+    }
+}

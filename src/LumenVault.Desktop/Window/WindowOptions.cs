@@ -1,0 +1,26 @@
+namespace LumenVault.Desktop.Window;
+
+/// <summary>How the window opens.</summary>
+/// <param name="Width">Window width in pixels (portrait by default).</param>
+/// <param name="Height">Window height in pixels.</param>
+/// <param name="Fullscreen">Start covering the whole monitor (F11 toggles it later).</param>
+/// <param name="FontPath">A .ttf/.otf to use instead of the one fontconfig finds.</param>
+/// <param name="AllTexts">Every text the game can show (text resources and captions), so the font holds their glyphs.</param>
+public sealed record WindowOptions(
+    int Width = WindowOptions.DefaultWidth,
+    int Height = WindowOptions.DefaultHeight,
+    bool Fullscreen = false,
+    string? FontPath = null,
+    string AllTexts = "")
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+}
+
+/// <summary>There is no display to open the window on (no DISPLAY / WAYLAND_DISPLAY).</summary>
+public sealed class NoDisplayException : Exception
+{
+    public const string Text = "no display: set DISPLAY (or run under xvfb-run) to open the window";
+
+    public NoDisplayException() : base(Text) { }
+}
