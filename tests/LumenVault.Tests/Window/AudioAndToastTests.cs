@@ -1,0 +1,89 @@
+using LumenVault.Desktop.Window;
+
+namespace LumenVault.Tests.Window;
+
+/// <summary>Overlapping one-shots, sample conversion and the notice toasts.</summary>
+public sealed class AudioAndToastTests
+{
+    [Theory]
+    [InlineData(new[] { false, false, false, false }, new long[] { 0, 0, 0, 0 }, 0)]
+    [InlineData(new[] { true, false, true, false }, new long[] { 1, 2, 3, 4 }, 1)]  // the first silent voice
+    [InlineData(new[] { true, true, true, true }, new long[] { 5, 2, 7, 3 }, 1)]    // all busy: the oldest play
+    [InlineData(new[] { true, true, true, true }, new long[] { 9, 8, 7, 6 }, 3)]
+    [InlineData(new[] { true }, new long[] { 4 }, 0)]
+    public void PicksASilentVoiceElseTheOldestPlay(bool[] playing, long[] started, int expected)
+    {
+        Assert.Equal(expected, VoicePicker.Pick(playing, started));
+    }
+
+    [Fact]
+    public void ConvertsSamplesToSixteenBitClampingWhatLiesOutside()
+    {
+        float[] samples = [0f, 1f, -1f, 0.5f, 2.5f, -7f, float.NaN, float.PositiveInfinity, 1e-6f];
+        short[] expected = [0, 32767, -32767, 16384, 32767, -32767, 0, 32767, 0];
+        Assert.Equal(expected, Pcm.ToPcm16(samples));
+    }
+
+    [Fact]
+    public void ANoticePrintsOnceAndShowsForFourSeconds()
+    {
+        var log = new StringWriter();
+        var toasts = new ToastNotices(log);
+        toasts.Notice("Your progress could not be saved.");
+        Assert.Equal("notice: Your progress could not be saved.\n", log.ToString().Replace("\r\n", "\n"));
+
+        var frames = 0;
+        toasts.Advance(1f / 60f);
+        Assert.Single(toasts.Shown);
+        while (toasts.Shown.Count > 0 && frames < 1000)
+        {
+            toasts.Advance(1f / 60f);
+            frames++;
+        }
+        Assert.Equal(240, frames);
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void TheSameNoticeWhileShowingKeepsItUpInsteadOfRepeating()
+    {
+        var log = new StringWriter();
+        var toasts = new ToastNotices(log);
+        toasts.Notice("save failed");
+        toasts.Notice("save failed");      // before any frame
+        toasts.Advance(1f / 60f);
+        for (var i = 0; i < 180; i++) toasts.Advance(1f / 60f);
+        toasts.Notice("save failed");      // three seconds later: still showing
+        toasts.Advance(1f / 60f);
+        Assert.Single(toasts.Shown);
+        Assert.True(toasts.Shown[0].remaining > ToastNotices.ShowSeconds - 0.1f);
+        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        for (var i = 0; i < 300; i++) toasts.Advance(1f / 60f);
+        Assert.Empty(toasts.Shown);
+        toasts.Notice("save failed");      // gone by now: told again
+        Assert.Equal(2, log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
+    public void AtMostThreeToastsShowTheNewestPushingOutTheOldest()
+    {
+        var toasts = new ToastNotices(TextWriter.Null);
+        foreach (var n in new[] { "one", "two", "three", "four" }) toasts.Notice(n);
+        toasts.Notice("   ");
+        toasts.Advance(1f / 60f);
+        Assert.Equal(["two", "three", "four"], toasts.Shown.Select(t => t.text));
+    }
+
+    [Fact]
+    public void AToastFadesOutOverItsLastHalfSecond()
+    {
+        var toasts = new ToastNotices(TextWriter.Null);
+        toasts.Notice("fading");
+        toasts.Advance(0f);
+        var t = toasts.Shown[0];
+        Assert.Equal(1f, t.Opacity);
+        toasts.Advance(ToastNotices.ShowSeconds - 0.25f);
+        Assert.Equal(0.5f, t.Opacity, 3);
+    }
+}

@@ -1,0 +1,78 @@
+using LumenVault.Desktop.Window;
+
+namespace LumenVault.Tests.Window;
+
+/// <summary>Choosing the font file and the glyphs it is loaded with; measuring text with its advances.</summary>
+public sealed class FontLoaderTests
+{
+    const string Mincho = "/usr/share/fonts/opentype/ipafont-mincho/ipamp.ttf";
+    const string Gothic = "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf";
+    const string GothicP = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
+    const string Vl = "/usr/share/fonts/truetype/vlgothic/VL-Gothic-Regular.ttf";
+    const string NotoCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+    const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    const string OtfGothic = "/opt/fonts/SomeGothic-Regular.OTF";
+
+    public static TheoryData<string[], string?> JapaneseChoices => new()
+    {
+        { [Mincho, Gothic, Droid, GothicP], GothicP },   // proportional IPA Gothic first
+        { [Mincho, Vl, Gothic], Gothic },                // then the fixed-width one
+        { [Mincho, NotoCjk, Vl], Vl },                   // then VL Gothic
+        { [NotoCjk, Mincho, OtfGothic], OtfGothic },     // then any gothic face (.otf counts)
+        { [Mincho, Droid], Droid },                      // then a sans face over a serif one
+        { [NotoCjk, Mincho], Mincho },                   // the first loadable one; the collection never loads
+        { [NotoCjk], null },
+        { [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(JapaneseChoices))]
+    public void PicksTheBestLoadableJapaneseFont(string[] files, string? expected)
+    {
+        Assert.Equal(expected, FontLoader.PickJapanese(files));
+    }
+
+    [Theory]
+    [InlineData(new[] { "/f/LiberationSans-Regular.ttf", "/f/DejaVuSans.ttf", "/f/DejaVuSans-Bold.ttf" }, "/f/DejaVuSans.ttf")]
+    [InlineData(new[] { "/f/DejaVuSerif.ttf", "/f/LiberationSans-Regular.ttf" }, "/f/LiberationSans-Regular.ttf")]
+    [InlineData(new[] { "/f/Some.ttc", "/f/DejaVuSerif.ttf" }, "/f/DejaVuSerif.ttf")]
+    public void PicksASansLatinFontForTheFallback(string[] files, string expected)
+    {
+        Assert.Equal(expected, FontLoader.PickLatin(files));
+    }
+
+    [Fact]
+    public void ReadsThePathsOfFontconfigOutput()
+    {
+        var output = GothicP + ": \n" + Mincho + ":\n\n  /with space/My Font.ttf: \n";
+        Assert.Equal([GothicP, Mincho, "/with space/My Font.ttf"], FontLoader.ParseFcList(output));
+    }
+
+    [Fact]
+    public void LoadsEveryCharacterOfTheTextsPlusAsciiOnceInOrder()
+    {
+        var texts = "鍵を手に入れた。\nThe key!\t鍵 😀 é";
+        var cps = FontLoader.Codepoints(texts);
+
+        Assert.Equal(cps.Order().Distinct(), cps);
+        for (var c = 32; c <= 126; c++) Assert.Contains(c, cps);
+        foreach (var c in "鍵手入。、「」ー…ルヴ") Assert.Contains((int)c, cps);
+        Assert.Contains(0x1F600, cps);          // a character outside the BMP is one codepoint, not two halves
+        Assert.DoesNotContain(0xD83D, cps);
+        Assert.DoesNotContain((int)'\n', cps);  // line breaks and tabs are not glyphs
+        Assert.DoesNotContain((int)'\t', cps);
+    }
+
+    [Fact]
+    public void MeasuresWithTheFontsAdvancesScaledToTheSize()
+    {
+        var m = new FontTextMeasurer(new Dictionary<char, float> { ['A'] = 30f, ['鍵'] = 48f, ['?'] = 24f }, fallback: 24f, baseSize: 48f, spacingPerSize: 0f);
+        Assert.Equal(15f, m.MeasureChar('A', 24f), 4);
+        Assert.Equal(24f, m.MeasureChar('鍵', 24f), 4);
+        Assert.Equal(12f, m.MeasureChar('ж', 24f), 4); // not in the font: drawn as the fallback glyph
+        Assert.Equal(15f + 24f + 15f, m.Measure("xA鍵A", 1, 3, 24f), 4);
+
+        var spaced = new FontTextMeasurer(new Dictionary<char, float> { ['A'] = 6f }, fallback: 5f, baseSize: 10f, spacingPerSize: 0.1f);
+        Assert.Equal(12f + 2f, spaced.MeasureChar('A', 20f), 4);
+    }
+}
