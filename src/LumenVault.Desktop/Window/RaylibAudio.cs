@@ -29,13 +29,29 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public RaylibAudio(TextWriter? log = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Without any sound card the audio library prints screens of errors before it gives up: skip it.
+        if (SoundCardPresent()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Available) (log ?? Console.Error).WriteLine(NoDeviceMessage);
     }
 
     public bool Available { get; private set; }
+
+    /// <summary>On Linux a playback device shows as /dev/snd/pcm*p; elsewhere assume one is there.</summary>
+    static bool SoundCardPresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*p").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     public void Prepare(SoundClip clip) => VoicesOf(clip);
 

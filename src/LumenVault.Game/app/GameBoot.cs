@@ -14,13 +14,18 @@ public static class GameBoot
         var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
         if (services.Device == null) rt.Device = new SystemDevice(rt, options.Language, options.Offline);
         RegisterScenes(rt);
-        rt.LoadScene(PlaceholderTitleScene.SceneName);
+        if (options.Scene == "game")
+        {
+            TitleFlow.PrepareAsTitleDoes(rt);
+            TitleFlow.Continue(rt);
+        }
+        else rt.LoadScene(PlaceholderTitleScene.SceneName);
         return rt;
     }
 
     public static void RegisterScenes(Runtime rt)
     {
         rt.RegisterScene(new PlaceholderTitleScene());
-        rt.RegisterScene(new PlaceholderRoomScene());
+        // the room scene is registered here once its content is assembled
     }
 }

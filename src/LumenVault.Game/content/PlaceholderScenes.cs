@@ -3,8 +3,8 @@ using LumenVault.Engine;
 namespace LumenVault.Game.Content;
 
 /// <summary>
-/// A stand-in title screen and room, so the game can be started, driven by script and looked at before the
-/// real scenes exist. The start button records that the game was started once and moves to the room.
+/// A stand-in title screen until the real one exists: the start button records that the game was started
+/// once and continues into the room.
 /// </summary>
 public sealed class PlaceholderTitleScene : ISceneSource
 {
@@ -36,20 +36,6 @@ public sealed class PlaceholderTitle : Component
         SaveInt.nofirstplay = 1;
         Prefs.SetInt(nameof(SaveInt.nofirstplay), 1);
         Prefs.Save();
-        runtime.LoadScene(PlaceholderRoomScene.SceneName);
-    }
-}
-
-public sealed class PlaceholderRoomScene : ISceneSource
-{
-    public const string SceneName = "PlaceholderRoom";
-    public string Name => SceneName;
-
-    public IEnumerable<float> Build(Scene scene)
-    {
-        var canvas = Ui.Canvas(scene, "CanvasRoom", 0);
-        Ui.Panel(canvas, "Background", RectTransform.Stretch(), new Color(0.8f, 0.88f, 0.86f), blocks: false);
-        Ui.Label(canvas, "RoomText", Ui.At(0.5f, 0.5f, 0, 0, 480, 120), "The room is being built.\n病室を準備中です。", 30, new Color(0.2f, 0.25f, 0.28f));
-        yield return 1f;
+        TitleFlow.Continue(runtime);
     }
 }

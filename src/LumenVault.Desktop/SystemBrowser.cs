@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using LumenVault.Engine.Services;
+
+namespace LumenVault.Desktop;
+
+/// <summary>
+/// Opens web and store links in the user's browser through xdg-open, the address passed as one argument
+/// (never through a shell). Only absolute http, https and market links are opened.
+/// </summary>
+public sealed class SystemBrowser : IBrowser
+{
+    public void Open(string address)
+    {
+        if (!IsOpenable(address))
+        {
+            Console.Error.WriteLine($"lumen-vault: not opening \"{address}\": only http, https and market links are opened");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(address);
+            using var p = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"lumen-vault: could not open {address}: {e.Message}");
+        }
+    }
+
+    public static bool IsOpenable(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == "market")
+        && !address.Any(char.IsControl);
+}

@@ -1,0 +1,57 @@
+namespace LumenVault.Tests.Scripting;
+
+public class ScriptDriverTests
+{
+    [Fact]
+    public void A_saved_value_comes_back_after_restart()
+    {
+        using var run = new ScriptRunner();
+        var result = run.Run("""
+            # the placeholder title's start records that the game was started once
+            expect SaveInt.nofirstplay 0
+            tap btn_start
+            wait 0.5
+            expect SaveInt.nofirstplay 1
+            restart
+            expect SaveInt.nofirstplay 0   # not loaded yet: the title loads it when it starts
+            wait 0.05
+            expect SaveInt.nofirstplay 1
+            """);
+        Assert.Null(result);
+    }
+
+    [Theory]
+    [InlineData("expect SaveInt.nofirstplay 3", "line 2: SaveInt.nofirstplay is 0, not 3")]
+    [InlineData("frobnicate", "line 2: unknown command \"frobnicate\"")]
+    [InlineData("tap NoSuchThing", "line 2: there is no object named \"NoSuchThing\"")]
+    [InlineData("expect Nope.field 1", "line 2: there is no class Nope")]
+    [InlineData("expect SaveInt.nothing 1", "line 2: SaveInt has no class-wide field nothing")]
+    [InlineData("expect SaveInt.notflick maybe", "line 2: \"maybe\" is not a value of type Boolean")]
+    [InlineData("wait soon", "line 2: SECONDS \"soon\" is not a number")]
+    [InlineData("wait -1", "line 2: wait \"-1\" is not from 0 to 3600 seconds")]
+    [InlineData("tapat 2 0.5", "line 2: X \"2\" is not a fraction from 0 to 1")]
+    [InlineData("swipe sideways", "line 2: swipe direction \"sideways\" is not left, right, up or down")]
+    [InlineData("key Tab", "line 2: unknown key \"Tab\" (keys: Left, Right, Up, Down, Backspace, Escape, Enter, Space, F11, M)")]
+    [InlineData("drag btn_start 10", "line 2: expected \"drag NAME DX DY\"")]
+    [InlineData("screenshot out.png", "line 2: screenshot needs the window (run without --headless)")]
+    [InlineData("expect message Hello", "line 2: no message is open (expected \"Hello\")")]
+    [InlineData("expect hidden btn_start", "line 2: \"btn_start\" is visible")]
+    [InlineData("tap Background", "line 2: \"Background\" does not take taps")]
+    public void A_line_that_does_not_hold_is_named_with_its_reason(string line, string expected)
+    {
+        using var run = new ScriptRunner();
+        Assert.Equal(expected, run.Run("# line one is a comment\n" + line + "\nexpect SaveInt.nofirstplay 0"));
+    }
+
+    [Fact]
+    public void Dump_prints_the_progress_record_and_lock_as_json()
+    {
+        using var run = new ScriptRunner();
+        Assert.Null(run.Run("wait 0.05\ndump"));
+        using var doc = System.Text.Json.JsonDocument.Parse(run.Output.ToString());
+        var progress = doc.RootElement.GetProperty("progress");
+        Assert.Equal(69, progress.EnumerateObject().Count());
+        Assert.Equal(1, progress.GetProperty("setRailHole").GetInt32());
+        Assert.False(doc.RootElement.GetProperty("notflick").GetBoolean());
+    }
+}
