@@ -111,7 +111,7 @@ public sealed class TextUI : Component
         text.outlineColor = outline;
     }
 
-    // The prologue and the epilogue draw over the map's place with their own pictures; leave it as it is.
+    // Messages of the prologue and the epilogue leave the map as it is.
     void CloseMapDuringPlay()
     {
         if (ScreenTransition.wallNo != ScreenTransition.in_prologue && ScreenTransition.wallNo != ScreenTransition.in_epilogue)
