@@ -1,0 +1,44 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The on-screen sound switch: flips the kept mute setting <see cref="SaveInt.volumeOff"/>, saves it at once
+/// and shows the matching picture. The M key does the same as a tap.
+/// </summary>
+public sealed class VolButton : Component
+{
+    public SceneObject? vol_btn;
+    /// <summary>Shown while sound is on.</summary>
+    public Texture2D? volOn;
+    /// <summary>Shown while sound is off.</summary>
+    public Texture2D? volOff;
+
+    public override void Start() => SetVolImg();
+
+    public override void Update()
+    {
+        if (runtime.Input.KeyWentDown(Key.M)) VolButtonTap();
+    }
+
+    public void SetVolImg()
+    {
+        var image = vol_btn?.GetComponent<Image>();
+        if (image == null) return;
+        image.texture = SaveInt.volumeOff != 0 ? volOff : volOn;
+    }
+
+    public void VolButtonTap()
+    {
+        // Only the two known positions flip; anything else read from a damaged store is left alone.
+        int next;
+        if (SaveInt.volumeOff == 1) next = 0;
+        else if (SaveInt.volumeOff == 0) next = 1;
+        else return;
+        SaveInt.volumeOff = next;
+        Prefs.SetInt(nameof(SaveInt.volumeOff), next);
+        // Saved on the tap itself, so the choice survives the app being killed right after.
+        Prefs.Save();
+        SetVolImg();
+    }
+}
