@@ -48,7 +48,8 @@ public static class SoundBank
 
     /// <summary>
     /// The sound switch: a round button named "vol_btn" under the given canvas, with its <see cref="VolButton"/>
-    /// and the pictures of the library (run <see cref="Build"/> first).
+    /// and the pictures of the library (run <see cref="Build"/> first). The button is bound to VolButtonTap by
+    /// the scene, or by the switch itself when it starts.
     /// </summary>
     public static VolButton AddSwitch(SceneObject canvas, RectTransform rect, ContentLibrary lib)
     {
@@ -61,8 +62,7 @@ public static class SoundBank
             volOn = on,
             volOff = lib.Textures.GetValueOrDefault(SwitchOffPicture),
         });
-        var button = obj.AddComponent(new Button { boundHandler = "VolButton.VolButtonTap" });
-        button.AddListener(vol.VolButtonTap);
+        obj.AddComponent(new Button { boundHandler = "VolButton.VolButtonTap" });
         return vol;
     }
 

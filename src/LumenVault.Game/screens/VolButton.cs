@@ -14,7 +14,17 @@ public sealed class VolButton : Component
     /// <summary>Shown while sound is off.</summary>
     public Texture2D? volOff;
 
-    public override void Start() => SetVolImg();
+    public override void Start()
+    {
+        // The switch's button calls VolButtonTap, unless the scene bound it already.
+        var button = vol_btn?.GetComponent<Button>();
+        if (button is { ListenerCount: 0 })
+        {
+            button.AddListener(VolButtonTap);
+            button.boundHandler ??= "VolButton.VolButtonTap";
+        }
+        SetVolImg();
+    }
 
     public override void Update()
     {

@@ -23,13 +23,15 @@ public sealed class ScreenRig : IDisposable
     public readonly ContentLibrary Library = new();
     /// <summary>Fields the binder could not fill.</summary>
     public readonly List<string> Missing = new();
-    readonly bool greeter;
+    readonly bool greeter, sceneBindsSwitch;
 
     /// <param name="beforeStart">Runs after the reset, before the scene is built (to set class-wide state).</param>
     /// <param name="greeter">Puts a component that shows a message from its own start ahead of the message window.</param>
-    public ScreenRig(Action? beforeStart = null, bool greeter = false)
+    /// <param name="sceneBindsSwitch">Binds the switch's button while building, as the scene assembly may.</param>
+    public ScreenRig(Action? beforeStart = null, bool greeter = false, bool sceneBindsSwitch = false)
     {
         this.greeter = greeter;
+        this.sceneBindsSwitch = sceneBindsSwitch;
         ProcessState.ResetAll();
         beforeStart?.Invoke();
         SoundBank.Build(Library);
@@ -83,7 +85,8 @@ public sealed class ScreenRig : IDisposable
             var text = canvas.AddComponent<TextUI>();
 
             var switchCanvas = Ui.Canvas(scene, "CanvasSwitch", 20);
-            SoundBank.AddSwitch(switchCanvas, Ui.At(1, 1, -50, -50, 64, 64), rig.Library);
+            var vol = SoundBank.AddSwitch(switchCanvas, Ui.At(1, 1, -50, -50, 64, 64), rig.Library);
+            if (rig.sceneBindsSwitch) vol.vol_btn!.GetComponent<Button>()!.AddListener(vol.VolButtonTap);
 
             SceneBinder.Bind(sound, scene, rig.Library, rig.Missing);
             SceneBinder.Bind(text, scene, rig.Library, rig.Missing);

@@ -61,13 +61,15 @@ public sealed class VolButtonTests
 
     [Theory]
     [InlineData("tap")]
+    [InlineData("tap, bound by the scene")]
     [InlineData("key M")]
     public void TheButtonAndTheKeyFlipBackAndForthAndEachFlipIsDurable(string how)
     {
-        using var rig = RigWith(0);
+        // A button bound both by the scene and by the switch would flip twice per tap, and so not at all.
+        using var rig = new ScreenRig(sceneBindsSwitch: how == "tap, bound by the scene");
         void Flip()
         {
-            if (how == "tap") rig.Tap(rig.Obj("vol_btn"));
+            if (how.StartsWith("tap")) rig.Tap(rig.Obj("vol_btn"));
             else
             {
                 rig.Runtime.Input.PressKey(Key.M);
