@@ -1,0 +1,310 @@
+using System.Numerics;
+using LumenVault.Engine;
+
+namespace LumenVault.Game.Content;
+
+/// <summary>
+/// The room's palette and pictures, all painted at load time: surfaces (paint, floor tiles, wood, linen, metal),
+/// the lock pictures (digits, symbols, suits) and the clue pictures. Materials the room controller and the
+/// puzzles swap go into the content library under their field names.
+/// </summary>
+internal sealed class RoomLook
+{
+    // ----- palette -----
+    public static readonly Color Mint = new(0.80f, 0.91f, 0.87f);
+    public static readonly Color Ink = new(0.13f, 0.15f, 0.18f);
+    public static readonly Color PaperWhite = new(0.97f, 0.96f, 0.92f);
+    public static readonly Color Red = new(0.86f, 0.16f, 0.15f);
+    public static readonly Color Blue = new(0.13f, 0.36f, 0.86f);
+    public static readonly Color Green = new(0.16f, 0.72f, 0.32f);
+    public static readonly Color Amber = new(0.98f, 0.62f, 0.10f);
+    public static readonly Color Violet = new(0.55f, 0.25f, 0.78f);
+    public static readonly Color Yellow = new(0.98f, 0.84f, 0.18f);
+    public static readonly Color ColumnA = new(0.98f, 0.55f, 0.12f);
+    public static readonly Color ColumnB = new(0.20f, 0.75f, 0.35f);
+    public static readonly Color ColumnC = new(0.20f, 0.55f, 0.98f);
+
+    readonly ContentLibrary _lib;
+    readonly Dictionary<(Texture?, Color, float, float, float, bool), Material> _cache = new();
+
+    // surfaces
+    public Texture2D WallTex = null!, FloorTex = null!, CeilingTex = null!, WoodTex = null!, LinenTex = null!, DuvetTex = null!;
+    public Texture2D WallpaperTex = null!, WcTileTex = null!, MetalTex = null!;
+    public Material Wood = null!, WoodDark = null!, Linen = null!, Duvet = null!, Metal = null!, MetalDark = null!, Chrome = null!;
+    public Material WhitePlastic = null!, GreyPlastic = null!, DarkPlastic = null!, Rubber = null!, Porcelain = null!, Black = null!;
+    public Material DoorPaint = null!, FramePaint = null!, CeilingPanel = null!, Shadow = null!, Screen = null!, Glass = null!;
+    public Material RedPlastic = null!, BluePlastic = null!, RedItem = null!, BlueItem = null!, Brass = null!, Paper = null!, Card1 = null!, Card2 = null!;
+    public Material NurseCallBody = null!, Coin = null!, Usb = null!, KnobMat = null!, Mattress = null!, OutsideLight = null!;
+    public Material BagWhite = null!, BagGrey = null!, Crumple = null!, Sticker = null!;
+
+    // pictures
+    public Texture2D[] Digits = null!;
+    public Texture2D[] Symbols = null!;
+
+    public RoomLook(ContentLibrary lib) => _lib = lib;
+
+    /// <summary>A material for a picture or colour, shared when asked again with the same settings.</summary>
+    public Material Mat(string name, Color color, Texture? tex = null, float tileU = 1, float tileV = 1, float emission = 0, bool unlit = false)
+    {
+        var key = (tex, color, tileU, tileV, emission, unlit);
+        if (_cache.TryGetValue(key, out var m)) return m;
+        m = new Material(name, color, tex) { tiling = new Vector2(tileU, tileV), emission = emission, unlit = unlit };
+        _cache[key] = m;
+        return m;
+    }
+
+    /// <summary>A picture card (shown as painted, lit by the room).</summary>
+    public Material Picture(string name, Texture2D tex, float emission = 0) => Mat(name, Color.white, tex, 1, 1, emission);
+
+    /// <summary>Makes the surfaces and the named lock materials.</summary>
+    public IEnumerable<float> Paint() => Paint(withLockMaterials: true);
+
+    /// <summary>Makes the surfaces only (the item stage's models use them; the named materials belong to the room).</summary>
+    public IEnumerable<float> PaintItemsOnly() => Paint(withLockMaterials: false);
+
+    IEnumerable<float> Paint(bool withLockMaterials)
+    {
+        WallTex = PaintWall();
+        FloorTex = PaintFloor();
+        CeilingTex = PaintCeiling();
+        WoodTex = PaintWood();
+        yield return 0.3f;
+        LinenTex = PaintLinen(false);
+        DuvetTex = PaintLinen(true);
+        WallpaperTex = PaintWallpaper();
+        WcTileTex = PaintWcTile(false);
+        MetalTex = PaintMetal();
+        yield return 0.45f;
+
+        Wood = Mat("Wood", Color.white, WoodTex);
+        WoodDark = Mat("WoodDark", new Color(0.78f, 0.70f, 0.62f), WoodTex);
+        Linen = Mat("Linen", Color.white, LinenTex, 2, 2);
+        Duvet = Mat("Duvet", Color.white, DuvetTex, 2, 2);
+        Mattress = Mat("Mattress", new Color(0.75f, 0.85f, 0.90f), LinenTex, 3, 3);
+        Metal = Mat("Metal", new Color(0.82f, 0.84f, 0.86f), MetalTex);
+        MetalDark = Mat("MetalDark", new Color(0.45f, 0.48f, 0.52f), MetalTex);
+        Chrome = Mat("Chrome", new Color(0.9f, 0.92f, 0.95f), MetalTex);
+        WhitePlastic = Mat("WhitePlastic", new Color(0.95f, 0.95f, 0.94f));
+        GreyPlastic = Mat("GreyPlastic", new Color(0.70f, 0.73f, 0.76f));
+        DarkPlastic = Mat("DarkPlastic", new Color(0.22f, 0.24f, 0.27f));
+        Black = Mat("Black", new Color(0.06f, 0.06f, 0.07f));
+        Rubber = Mat("Rubber", new Color(0.12f, 0.12f, 0.13f));
+        Porcelain = Mat("Porcelain", new Color(0.97f, 0.98f, 0.99f));
+        DoorPaint = Mat("DoorPaint", new Color(0.93f, 0.90f, 0.84f), WoodTex);
+        FramePaint = Mat("FramePaint", new Color(0.88f, 0.90f, 0.90f));
+        CeilingPanel = Mat("CeilingPanel", new Color(1f, 0.99f, 0.95f), null, 1, 1, 0.9f);
+        Shadow = Mat("Shadow", new Color(0.20f, 0.24f, 0.24f));
+        Screen = Mat("Screen", new Color(0.05f, 0.07f, 0.09f));
+        Glass = Mat("Glass", new Color(0.75f, 0.88f, 0.95f, 0.45f));
+        RedPlastic = Mat("RedPlastic", Red);
+        BluePlastic = Mat("BluePlastic", Blue);
+        RedItem = Mat("RedItem", Red, null, 1, 1, 0.15f);
+        BlueItem = Mat("BlueItem", Blue, null, 1, 1, 0.15f);
+        Brass = Mat("Brass", new Color(0.86f, 0.70f, 0.28f));
+        Coin = Mat("Coin", new Color(0.95f, 0.78f, 0.30f), null, 1, 1, 0.1f);
+        Paper = Mat("Paper", PaperWhite);
+        Card1 = Mat("Card1", Amber);
+        Card2 = Mat("Card2", Violet);
+        NurseCallBody = Mat("NurseCallBody", new Color(0.96f, 0.96f, 0.93f));
+        Usb = Mat("Usb", new Color(0.10f, 0.62f, 0.72f), null, 1, 1, 0.1f);
+        KnobMat = Mat("Knob", new Color(0.95f, 0.45f, 0.10f), null, 1, 1, 0.1f);
+        OutsideLight = Mat("OutsideLight", new Color(1f, 1f, 0.97f), null, 1, 1, 0, unlit: true);
+        BagWhite = Mat("BagWhite", new Color(0.93f, 0.94f, 0.95f));
+        BagGrey = Mat("BagGrey", new Color(0.55f, 0.58f, 0.60f));
+        Crumple = Mat("Crumple", new Color(0.90f, 0.89f, 0.84f), LinenTex, 0.5f, 0.5f);
+        Sticker = Mat("Sticker", new Color(1f, 0.85f, 0.25f));
+
+        if (withLockMaterials) MakeLockMaterials();
+        yield return 0.55f;
+    }
+
+    /// <summary>A wall surface of a size in metres, painted mint with the texture laid about once a metre.</summary>
+    public Material WallPaint(float w, float h) => Mat("WallPaint", Color.white, WallTex, MathF.Max(1, MathF.Round(w / 1.2f)), MathF.Max(1, MathF.Round(h / 1.2f)));
+
+    public Material Floor(float w, float d) => Mat("Floor", Color.white, FloorTex, MathF.Max(1, MathF.Round(w / 0.5f)), MathF.Max(1, MathF.Round(d / 0.5f)));
+
+    public Material Ceiling(float w, float d) => Mat("Ceiling", Color.white, CeilingTex, MathF.Max(1, MathF.Round(w / 0.6f)), MathF.Max(1, MathF.Round(d / 0.6f)));
+
+    void MakeLockMaterials()
+    {
+        Digits = new Texture2D[10];
+        for (var d = 0; d < 10; d++) Digits[d] = PaintDigit(d);
+        _lib.TextureArrays["NumTexture"] = Digits;
+        Symbols = new Texture2D[5];
+        for (var s = 0; s < 5; s++) Symbols[s] = PaintSymbolWheel(s);
+        _lib.TextureArrays["ToiletNumTexture"] = Symbols;
+        for (var i = 1; i <= 4; i++)
+        {
+            _lib.AddMaterial($"DrawerNumMaterial{i}", Color.white, Digits[0]);
+            _lib.AddMaterial($"WcDoorNumMaterial{i}", Color.white, Digits[0]);
+            _lib.AddMaterial($"ToiletNumMaterial{i}", Color.white, Symbols[1]);
+        }
+        _lib.AddMaterial("NumMaterial", Color.white, Digits[0]);
+        _lib.Textures["NumTexture0"] = Digits[0];
+
+        _lib.AddMaterial("MaterialRed", Color.white, PaintHole('R', Red)).emission = 0.1f;
+        _lib.AddMaterial("MaterialBlue", Color.white, PaintHole('B', Blue)).emission = 0.1f;
+        _lib.AddMaterial("MaterialShank", new Color(0.72f, 0.74f, 0.78f), MetalTex);
+        _lib.AddMaterial("MaterialLampOff", new Color(0.25f, 0.28f, 0.27f));
+        _lib.AddMaterial("MaterialLampGreen", new Color(0.25f, 1f, 0.4f)).emission = 0.9f;
+
+        // The wall unit's buttons: 0 unlit, 1 to 3 the lit looks of columns A, B, C (the row lamps wear them too).
+        _lib.AddMaterial("MaterialWuButton0", Color.white, PaintWuButton(' ', new Color(0.55f, 0.58f, 0.60f)));
+        _lib.AddMaterial("MaterialWuButton1", Color.white, PaintWuButton('A', ColumnA)).emission = 0.45f;
+        _lib.AddMaterial("MaterialWuButton2", Color.white, PaintWuButton('B', ColumnB)).emission = 0.45f;
+        _lib.AddMaterial("MaterialWuButton3", Color.white, PaintWuButton('C', ColumnC)).emission = 0.45f;
+
+        _lib.AddMaterial("TileNomal", Color.white, WcTileTex);
+        _lib.AddMaterial("TilePush", new Color(0.70f, 0.80f, 0.88f), PaintWcTile(true)).emission = 0.15f;
+    }
+
+    // ----- surfaces -----
+
+    static Texture2D PaintWall()
+    {
+        var p = new Painter(128, 128, Mint);
+        p.Modulate((x, y) => 0.965f + 0.05f * Noise.Fractal(x / 16f, y / 16f, 8, 3));
+        return p.ToTexture("Wall");
+    }
+
+    static Texture2D PaintFloor()
+    {
+        // one tile per picture, a grey-blue vinyl with a few flecks and a darker joint
+        var p = new Painter(128, 128, new Color(0.62f, 0.68f, 0.74f));
+        p.Modulate((x, y) => 0.94f + 0.08f * Noise.Fractal(x / 10f, y / 10f, 13, 11) + (Noise.Value(x * 0.7f, y * 0.7f, 90, 5) > 0.93f ? 0.1f : 0));
+        p.Frame(0, 0, 128, 128, 2.5f, new Color(0.44f, 0.50f, 0.56f));
+        return p.ToTexture("Floor");
+    }
+
+    static Texture2D PaintCeiling()
+    {
+        var p = new Painter(128, 128, new Color(0.97f, 0.97f, 0.96f));
+        p.Modulate((x, y) => 0.98f + 0.03f * Noise.Value(x / 3f, y / 3f, 43, 9));
+        p.Frame(0, 0, 128, 128, 1.5f, new Color(0.84f, 0.85f, 0.85f));
+        return p.ToTexture("Ceiling");
+    }
+
+    static Texture2D PaintWood()
+    {
+        var p = new Painter(256, 256, new Color(0.86f, 0.72f, 0.54f));
+        p.Modulate((x, y) =>
+        {
+            var warp = Noise.Fractal(x / 40f, y / 40f, 7, 21) * 6f;
+            var ring = MathF.Sin((x / 256f * 18f + warp) * MathF.PI);
+            var fine = Noise.Value(x / 1.5f, y / 30f, 171, 4);
+            return 0.93f + 0.06f * ring + 0.05f * fine;
+        });
+        return p.ToTexture("Wood");
+    }
+
+    static Texture2D PaintLinen(bool duvet)
+    {
+        var p = new Painter(128, 128, duvet ? new Color(0.97f, 0.98f, 1f) : new Color(0.98f, 0.98f, 0.97f));
+        p.Modulate((x, y) => 0.97f + 0.02f * ((x + y) % 4 < 2 ? 1 : 0) + 0.02f * Noise.Value(x / 8f, y / 8f, 16, 2));
+        if (duvet)
+        {
+            // a pale blue check so the duvet reads as a cover over the white sheet
+            var line = new Color(0.72f, 0.82f, 0.94f);
+            p.Rect(0, 60, 128, 8, line);
+            p.Rect(60, 0, 8, 128, line);
+        }
+        return p.ToTexture(duvet ? "DuvetCloth" : "Linen");
+    }
+
+    static Texture2D PaintWallpaper()
+    {
+        var p = new Painter(128, 128, new Color(0.93f, 0.95f, 0.90f));
+        var leaf = new Color(0.56f, 0.74f, 0.66f);
+        for (var i = 0; i < 4; i++)
+            for (var j = 0; j < 4; j++)
+            {
+                var cx = i * 32 + (j % 2 == 0 ? 16 : 0);
+                var cy = j * 32 + 16;
+                p.Fill(Shapes.Diamond(cx, cy, 14), leaf);
+                p.Circle(cx + 16, cy, 2.5f, leaf);
+            }
+        p.Modulate((x, y) => 0.97f + 0.04f * Noise.Value(x / 6f, y / 6f, 21, 8));
+        return p.ToTexture("Wallpaper");
+    }
+
+    static Texture2D PaintWcTile(bool pressed)
+    {
+        var p = new Painter(64, 64, new Color(0.80f, 0.82f, 0.82f));
+        p.RoundRect(3, 3, 58, 58, 6, pressed ? new Color(0.80f, 0.90f, 1f) : new Color(0.97f, 0.98f, 0.99f));
+        p.Line(12, 14, 26, 10, 3, new Color(1, 1, 1, 0.9f));
+        return p.ToTexture(pressed ? "WcTilePressed" : "WcTile");
+    }
+
+    static Texture2D PaintMetal()
+    {
+        var p = new Painter(64, 64, new Color(0.92f, 0.93f, 0.94f));
+        p.Modulate((x, y) => 0.95f + 0.06f * Noise.Value(x / 20f, y / 0.8f, 4, 31));
+        return p.ToTexture("BrushedMetal");
+    }
+
+    // ----- lock pictures -----
+
+    /// <summary>A digit of a code wheel: dark figure on a white drum with a shaded top and bottom.</summary>
+    static Texture2D PaintDigit(int d)
+    {
+        var p = new Painter(64, 96, new Color(0.97f, 0.97f, 0.95f));
+        p.Modulate((x, y) => 0.78f + 0.22f * MathF.Sin(MathF.PI * (y + 0.5f) / 96f));
+        p.TextCentered(d.ToString(), 32, 48, 56, Ink, 8);
+        return p.ToTexture($"Digit{d}", smooth: true, repeat: false);
+    }
+
+    /// <summary>The toilet wheels' symbols: 1 circle, 2 triangle, 3 square, 4 star (0 blank).</summary>
+    static Texture2D PaintSymbolWheel(int s)
+    {
+        var p = new Painter(64, 96, new Color(0.97f, 0.97f, 0.95f));
+        p.Modulate((x, y) => 0.78f + 0.22f * MathF.Sin(MathF.PI * (y + 0.5f) / 96f));
+        if (s > 0) DrawSymbol(p, s, 32, 48, 40);
+        return p.ToTexture($"Symbol{s}", smooth: true, repeat: false);
+    }
+
+    public static readonly Color[] SymbolColors = [Ink, Red, new(0.10f, 0.55f, 0.25f), Blue, new(0.85f, 0.55f, 0.05f)];
+
+    public static void DrawSymbol(Painter p, int s, float cx, float cy, float size)
+    {
+        var c = SymbolColors[s];
+        switch (s)
+        {
+            case 1: p.Circle(cx, cy, size * 0.45f, c); break;
+            case 2: p.Fill(Shapes.Triangle(cx, cy + size * 0.04f, size), c); break;
+            case 3: p.Rect(cx - size * 0.4f, cy - size * 0.4f, size * 0.8f, size * 0.8f, c); break;
+            case 4: p.Fill(Shapes.Star(cx, cy + size * 0.04f, size * 0.55f), c); break;
+        }
+    }
+
+    /// <summary>The four card suits drawn on the drawer plate and on the pillow note: 0 spade, 1 heart, 2 diamond, 3 club.</summary>
+    public static void DrawSuit(Painter p, int suit, float cx, float cy, float size)
+    {
+        var red = new Color(0.85f, 0.12f, 0.15f);
+        switch (suit)
+        {
+            case 0: p.Fill(Shapes.Spade(cx, cy, size), Ink); break;
+            case 1: p.Fill(Shapes.Heart(cx, cy, size), red); break;
+            case 2: p.Fill(Shapes.Diamond(cx, cy, size), red); break;
+            default: p.Fill(Shapes.Club(cx, cy, size), Ink); break;
+        }
+    }
+
+    static Texture2D PaintHole(char letter, Color c)
+    {
+        var p = new Painter(96, 96, new Color(0.2f, 0.2f, 0.22f));
+        p.Circle(48, 48, 46, c);
+        p.Circle(48, 48, 26, Color.Lerp(c, Color.black, 0.55f));
+        p.Circle(48, 48, 20, new Color(0.05f, 0.05f, 0.06f));
+        p.TextCentered(letter.ToString(), 48, 48, 26, Color.white, 5);
+        return p.ToTexture($"Hole{letter}", repeat: false);
+    }
+
+    static Texture2D PaintWuButton(char letter, Color c)
+    {
+        var p = new Painter(64, 64, Color.Lerp(c, Color.black, 0.3f));
+        p.RoundRect(4, 4, 56, 56, 10, c);
+        p.Modulate((x, y) => 1.05f - 0.15f * (y / 64f));
+        if (letter != ' ') p.TextCentered(letter.ToString(), 32, 33, 30, Color.white, 6);
+        return p.ToTexture($"WuButton{letter}", repeat: false);
+    }
+}
