@@ -11,7 +11,9 @@ internal static class CluePictures
     static readonly Color Ink = RoomLook.Ink;
 
     /// <summary>Back-wall hint: six bars, red blue red red blue blue, each with its letter, and an arrow for the order.</summary>
-    public static Texture2D PushOrder()
+    public static Texture2D PushOrder() => PictureCache.Get("PushOrder", () => PaintPushOrder());
+
+    static Texture2D PaintPushOrder()
     {
         var p = new Painter(384, 192, new Color(0.98f, 0.97f, 0.93f));
         p.Frame(0, 0, 384, 192, 8, new Color(0.55f, 0.45f, 0.33f));
@@ -31,7 +33,9 @@ internal static class CluePictures
     }
 
     /// <summary>The note under the pillow: four suits with their numbers, in a jumbled order.</summary>
-    public static Texture2D PillowNote()
+    public static Texture2D PillowNote() => PictureCache.Get("PillowNote", () => PaintPillowNote());
+
+    static Texture2D PaintPillowNote()
     {
         var p = new Painter(256, 192, RoomLook.PaperWhite);
         p.Modulate((x, y) => 0.97f + 0.03f * Noise.Value(x / 9f, y / 9f, 29, 12));
@@ -47,7 +51,9 @@ internal static class CluePictures
     }
 
     /// <summary>The suit plate above the drawer's four wheels: spade, heart, diamond, club.</summary>
-    public static Texture2D DrawerSuits()
+    public static Texture2D DrawerSuits() => PictureCache.Get("DrawerSuits", () => PaintDrawerSuits());
+
+    static Texture2D PaintDrawerSuits()
     {
         var p = new Painter(256, 64, new Color(0.95f, 0.94f, 0.90f));
         for (var i = 0; i < 4; i++) RoomLook.DrawSuit(p, i, 32 + i * 64, 32, 40);
@@ -55,7 +61,9 @@ internal static class CluePictures
     }
 
     /// <summary>TV picture with card 1: the wall unit's grid with row 1 on C, row 2 on A, row 3 on B.</summary>
-    public static Texture2D WallUnitAnswer()
+    public static Texture2D WallUnitAnswer() => PictureCache.Get("WallUnitAnswer", () => PaintWallUnitAnswer());
+
+    static Texture2D PaintWallUnitAnswer()
     {
         var p = new Painter(256, 192, new Color(0.06f, 0.10f, 0.16f));
         var cols = new[] { RoomLook.ColumnA, RoomLook.ColumnB, RoomLook.ColumnC };
@@ -81,7 +89,9 @@ internal static class CluePictures
     }
 
     /// <summary>TV picture with card 2: the six by seven tile wall with tile 29 marked and ten dots for ten taps.</summary>
-    public static Texture2D TileAnswer()
+    public static Texture2D TileAnswer() => PictureCache.Get("TileAnswer", () => PaintTileAnswer());
+
+    static Texture2D PaintTileAnswer()
     {
         var p = new Painter(256, 192, new Color(0.06f, 0.10f, 0.16f));
         const float cell = 19f, x0 = 20f, y0 = 16f;
@@ -106,14 +116,18 @@ internal static class CluePictures
     }
 
     /// <summary>The TV's idle picture: a channel bar with no card.</summary>
-    public static Texture2D TvIdle()
+    public static Texture2D TvIdle() => PictureCache.Get("TvIdle", () => PaintTvIdle());
+
+    static Texture2D PaintTvIdle()
     {
         var p = new Painter(128, 96, new Color(0.05f, 0.07f, 0.09f));
         p.Line(20, 80, 108, 16, 6, new Color(1, 1, 1, 0.05f));
         return p.ToTexture("TvIdle", repeat: false);
     }
 
-    public static Texture2D StarMark()
+    public static Texture2D StarMark() => PictureCache.Get("StarMark", () => PaintStarMark());
+
+    static Texture2D PaintStarMark()
     {
         var p = new Painter(64, 64, new Color(0, 0, 0, 0));
         p.Fill(Shapes.Star(32, 34, 29), RoomLook.Yellow);
@@ -121,7 +135,9 @@ internal static class CluePictures
     }
 
     /// <summary>The card in the closet: the handset's plug goes into the socket on the wall unit.</summary>
-    public static Texture2D PlugHint()
+    public static Texture2D PlugHint() => PictureCache.Get("PlugHint", () => PaintPlugHint());
+
+    static Texture2D PaintPlugHint()
     {
         var p = new Painter(192, 256, new Color(0.99f, 0.98f, 0.94f));
         p.Frame(0, 0, 192, 256, 6, new Color(0.3f, 0.6f, 0.6f));
@@ -147,7 +163,9 @@ internal static class CluePictures
     }
 
     /// <summary>The wall hint: the rail piece's outline hanging on the wall rail, with an arrow down to the spot.</summary>
-    public static Texture2D RailOutline()
+    public static Texture2D RailOutline() => PictureCache.Get("RailOutline", () => PaintRailOutline());
+
+    static Texture2D PaintRailOutline()
     {
         var p = new Painter(256, 160, new Color(0.99f, 0.98f, 0.95f));
         p.Frame(0, 0, 256, 160, 6, new Color(0.45f, 0.5f, 0.55f));
@@ -164,7 +182,9 @@ internal static class CluePictures
     }
 
     /// <summary>The dashed spot on the wall rail where the piece hangs.</summary>
-    public static Texture2D RailSpot()
+    public static Texture2D RailSpot() => PictureCache.Get("RailSpot", () => PaintRailSpot());
+
+    static Texture2D PaintRailSpot()
     {
         var p = new Painter(192, 64, new Color(0, 0, 0, 0));
         var c = new Color(0.2f, 0.55f, 0.35f);
@@ -176,7 +196,9 @@ internal static class CluePictures
     }
 
     /// <summary>The code written on the wall behind the wallpaper.</summary>
-    public static Texture2D WallCode()
+    public static Texture2D WallCode() => PictureCache.Get("WallCode", () => PaintWallCode());
+
+    static Texture2D PaintWallCode()
     {
         var p = new Painter(256, 160, RoomLook.Mint);
         p.Modulate((x, y) => 0.96f + 0.05f * Noise.Fractal(x / 12f, y / 12f, 8, 5));
@@ -186,7 +208,9 @@ internal static class CluePictures
     }
 
     /// <summary>The sheet hanging from the roll: the toilet symbols in the order square, circle, star, triangle.</summary>
-    public static Texture2D RollSheet()
+    public static Texture2D RollSheet() => PictureCache.Get("RollSheet", () => PaintRollSheet());
+
+    static Texture2D PaintRollSheet()
     {
         var p = new Painter(96, 256, new Color(0.99f, 0.99f, 0.98f));
         p.Modulate((x, y) => 0.97f + 0.03f * Noise.Value(x / 4f, y / 4f, 24, 14));
@@ -199,7 +223,9 @@ internal static class CluePictures
         return p.ToTexture("RollSheet", repeat: false);
     }
 
-    public static Texture2D TvCard(int n)
+    public static Texture2D TvCard(int n) => PictureCache.Get($"TvCard{n}", () => PaintTvCard(n));
+
+    static Texture2D PaintTvCard(int n)
     {
         var p = new Painter(128, 80, n == 1 ? RoomLook.Amber : RoomLook.Violet);
         p.Rect(0, 14, 128, 14, new Color(0.1f, 0.1f, 0.1f, 0.7f));
@@ -208,7 +234,9 @@ internal static class CluePictures
         return p.ToTexture($"TvCardFace{n}", repeat: false);
     }
 
-    public static Texture2D Sign(string text, Color background, Color ink, int width = 256, int height = 96)
+    public static Texture2D Sign(string text, Color background, Color ink, int width = 256, int height = 96) => PictureCache.Get($"Sign{text}{background}{ink}{width}{height}", () => PaintSign(text, background, ink, width, height));
+
+    static Texture2D PaintSign(string text, Color background, Color ink, int width = 256, int height = 96)
     {
         var p = new Painter(width, height, background);
         var h = height * 0.52f;
@@ -221,7 +249,9 @@ internal static class CluePictures
     /// The wall unit's face, drawn to its layout (unit-space metres, x right, y up, centred): column letters over the
     /// buttons, row numbers beside them, a heart frame round each row lamp, the SOS label under its button.
     /// </summary>
-    public static Texture2D WallUnitFace(float unitW, float unitH, float[] colsX, float[] rowsY, float lampX, System.Numerics.Vector2 sos)
+    public static Texture2D WallUnitFace(float unitW, float unitH, float[] colsX, float[] rowsY, float lampX, System.Numerics.Vector2 sos) => PictureCache.Get($"WallUnitFace{unitW}{unitH}{string.Join(",", colsX)}{string.Join(",", rowsY)}{lampX}{sos}", () => PaintWallUnitFace(unitW, unitH, colsX, rowsY, lampX, sos));
+
+    static Texture2D PaintWallUnitFace(float unitW, float unitH, float[] colsX, float[] rowsY, float lampX, System.Numerics.Vector2 sos)
     {
         const float ppm = 400f; // pixels per metre
         int pw = (int)(unitW * ppm), ph = (int)(unitH * ppm);
@@ -242,7 +272,9 @@ internal static class CluePictures
     }
 
     /// <summary>The small screen on the wall unit that lights up once the USB memory is docked.</summary>
-    public static Texture2D UsbLinked()
+    public static Texture2D UsbLinked() => PictureCache.Get("UsbLinked", () => PaintUsbLinked());
+
+    static Texture2D PaintUsbLinked()
     {
         var p = new Painter(128, 64, new Color(0.05f, 0.2f, 0.25f));
         p.TextCentered("USB", 40, 32, 24, new Color(0.4f, 1f, 0.9f), 4);
@@ -252,7 +284,9 @@ internal static class CluePictures
     }
 
     /// <summary>A keyhole plate.</summary>
-    public static Texture2D Keyhole()
+    public static Texture2D Keyhole() => PictureCache.Get("Keyhole", () => PaintKeyhole());
+
+    static Texture2D PaintKeyhole()
     {
         var p = new Painter(64, 96, new Color(0.85f, 0.7f, 0.3f));
         p.Circle(32, 38, 10, new Color(0.08f, 0.08f, 0.08f));
@@ -260,7 +294,9 @@ internal static class CluePictures
         return p.ToTexture("Keyhole", repeat: false);
     }
 
-    public static Texture2D CoinSlot()
+    public static Texture2D CoinSlot() => PictureCache.Get("CoinSlot", () => PaintCoinSlot());
+
+    static Texture2D PaintCoinSlot()
     {
         var p = new Painter(96, 128, new Color(0.35f, 0.38f, 0.42f));
         p.RoundRect(8, 8, 80, 112, 8, new Color(0.55f, 0.58f, 0.62f));
@@ -270,9 +306,12 @@ internal static class CluePictures
         return p.ToTexture("CoinSlot", repeat: false);
     }
 
-    public static Texture2D CoinFace()
+    public static Texture2D CoinFace() => PictureCache.Get("CoinFace", () => PaintCoinFace());
+
+    static Texture2D PaintCoinFace()
     {
-        var p = new Painter(64, 64, new Color(0.93f, 0.76f, 0.3f));
+        var p = new Painter(64, 64, new Color(0.93f, 0.76f, 0.3f, 0f));
+        p.Circle(32, 32, 30, new Color(0.93f, 0.76f, 0.3f));
         p.Ring(32, 32, 26, 3, new Color(0.7f, 0.52f, 0.15f));
         p.Fill(Shapes.Star(32, 33, 14), new Color(0.75f, 0.56f, 0.16f));
         return p.ToTexture("CoinFace", repeat: false);

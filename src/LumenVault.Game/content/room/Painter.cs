@@ -310,3 +310,15 @@ internal static class Noise
     public static float Fractal(float x, float y, int period, int seed) =>
         Value(x, y, period, seed) * 0.65f + Value(x * 2, y * 2, period * 2, seed + 7) * 0.35f;
 }
+
+/// <summary>
+/// Pictures are painted once per process and shared by every build of the room (a scene loaded again, the item
+/// stage): they never change after painting, and painting is most of the room's load time.
+/// </summary>
+internal static class PictureCache
+{
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> s_pictures = new();
+
+    public static Texture2D Get(string key, Func<Texture2D> paint) =>
+        s_pictures.GetOrAdd(key, _ => new Lazy<Texture2D>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+}

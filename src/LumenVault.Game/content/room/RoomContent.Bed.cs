@@ -36,8 +36,7 @@ internal sealed partial class RoomBuilder
         // the note under the pillow, readable from the foot of the bed
         K.Quad("PillowNote", bed, Look.Picture("PillowNoteMat", CluePictures.PillowNote()), V(len / 2 - 0.27f, 0.5725f, 0), 0.22f, 0.165f, V(-90, -90, 0));
         var pillow = K.Node("Pillow", bed, V(len / 2 - 0.27f, 0.61f, 0));
-        K.Sphere("PillowCushion", pillow, Look.Linen, Vector3.Zero, V(0.36f, 0.13f, 0.62f));
-        K.Box("PillowCore", pillow, Look.Linen, V(0, 0.0f, 0), V(0.3f, 0.1f, 0.56f));
+        K.Sphere("PillowCushion", pillow, Look.Mat("PillowCase", new Color(0.90f, 0.92f, 0.95f), Look.LinenTex, 2, 2), Vector3.Zero, V(0.4f, 0.15f, 0.64f));
         RoomKit.Tap(pillow, Vector3.Zero, V(0.38f, 0.14f, 0.64f));
 
         // the duvet: its pivot is the far long edge, so it folds up and over toward the back wall
@@ -236,7 +235,7 @@ internal sealed partial class RoomBuilder
         K.Box("RadioGrille", radio, Look.Mat("RadioGrille", new Color(0.22f, 0.32f, 0.36f)), V(0, 0.1f, 0.061f), V(0.19f, 0.14f, 0.003f));
         K.Box("RadioRecess", radio, Look.Black, V(0, -0.09f, 0.0605f), V(0.17f, 0.14f, 0.002f));
         var usb = K.Node("USBItem", radio, V(0, -0.09f, 0.068f));
-        UsbShape(usb, "USBItem", Vector3.Zero, V(0, 0, 90));
+        UsbShape(usb, "USBItem", Vector3.Zero, V(0, 90, 0));
         RoomKit.Tap(usb, Vector3.Zero, V(0.1f, 0.05f, 0.02f));
         var cover = K.Node("radioCover", radio, V(0, -0.09f, 0.072f));
         K.Box("radioCoverPanel", cover, Look.Mat("RadioCover", new Color(0.92f, 0.93f, 0.94f)), Vector3.Zero, V(0.18f, 0.15f, 0.008f));

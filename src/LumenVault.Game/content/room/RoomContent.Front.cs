@@ -10,18 +10,18 @@ internal sealed partial class RoomBuilder
     public void FrontWall()
     {
         // the alcove's tap area (shown on the front wall only)
-        var entrance = K.Node("ButtonEntranceQuad", null, V((CorridorLeft + CorridorRight) / 2, 1.1f, -HalfDepth + 0.02f));
-        RoomKit.Tap(entrance, Vector3.Zero, V(CorridorRight - CorridorLeft - 0.1f, 2.1f, 0.02f));
+        var entrance = K.Node("ButtonEntranceQuad", null, V((AlcoveLeft + AlcoveRight) / 2, DoorHeight / 2, -HalfDepth + 0.03f));
+        RoomKit.Tap(entrance, Vector3.Zero, V(AlcoveRight - AlcoveLeft, DoorHeight, 0.02f));
 
         Closet();
-        Bin("GarbageCan1", "PlasticBag1", V(1.42f, 0, -1.76f), 0f, false);
+        Bin("GarbageCan1", "PlasticBag1", V(-0.12f, 0, -1.82f), 0f, false);
     }
 
     void Closet()
     {
         // a light wood cabinet against the front wall, door hinged on its left, lock plate on its right stile
         const float w = 0.86f, h = 1.2f, dp = 0.42f;
-        var c = K.Node("ClosetBox", null, V(0.6f, 0, -HalfDepth + dp / 2));
+        var c = K.Node("ClosetBox", null, V(0.58f, 0, -HalfDepth + dp / 2));
         RoomKit.Tap(c, V(0, h / 2, 0.01f), V(w + 0.02f, h + 0.02f, dp + 0.04f));
         var wood = Look.Wood;
         var inside = Look.Mat("ClosetInside", new Color(0.93f, 0.88f, 0.80f), Look.WoodTex);
@@ -55,9 +55,9 @@ internal sealed partial class RoomBuilder
         keyIn.SetActive(false);
 
         // contents: TV card 1 on the shelf, the toilet roll below it, the hint card pinned to the back
-        var card1 = K.Node("TvCard1Item", c, V(-0.18f, 0.665f, 0.02f), V(-70, 0, 0));
+        var card1 = K.Node("TvCard1Item", c, V(-0.2f, 0.66f, -0.12f), V(-18, 8, 0));
         CardShape(card1, "TvCard1Item", 1);
-        RoomKit.Tap(card1, Vector3.Zero, V(0.16f, 0.1f, 0.03f));
+        RoomKit.Tap(card1, Vector3.Zero, V(0.1f, 0.07f, 0.03f));
         var roll = K.Node("ToiletPaperItem", c, V(0.12f, 0.17f, 0.02f));
         RollShape(roll, "ToiletPaperItem");
         RoomKit.Tap(roll, V(0, 0, 0), V(0.13f, 0.13f, 0.13f));
@@ -86,9 +86,9 @@ internal sealed partial class RoomBuilder
         K.Box(bagName + "Right", bag, liner, V(w / 2 + 0.002f, -0.025f, 0), V(0.006f, 0.05f, dp + 0.01f));
         var fill = deep ? 0.2f : 0.16f;
         K.Box(name + "Fill", bin, Look.Mat("BinFill", new Color(0.80f, 0.82f, 0.84f)), V(0, fill / 2, 0), V(w - 0.04f, fill, dp - 0.04f));
-        K.Sphere(name + "Paper1", bin, Look.Crumple, V(-0.07f, fill + 0.03f, 0.04f), V(0.09f, 0.07f, 0.08f));
-        K.Sphere(name + "Paper2", bin, Look.Crumple, V(0.08f, fill + 0.02f, -0.05f), V(0.08f, 0.06f, 0.09f));
-        K.Sphere(name + "Paper3", bin, Look.Paper, V(0.06f, fill + 0.035f, 0.06f), V(0.07f, 0.07f, 0.06f));
+        K.Sphere(name + "Paper1", bin, Look.Crumple, V(-0.08f, fill + 0.025f, 0.05f), V(0.09f, 0.06f, 0.08f));
+        K.Sphere(name + "Paper2", bin, Look.Crumple, V(0.09f, fill + 0.02f, 0.03f), V(0.08f, 0.05f, 0.09f));
+        K.Sphere(name + "Paper3", bin, Look.Paper, V(0.02f, fill + 0.02f, 0.07f), V(0.07f, 0.05f, 0.06f));
         // the tap box covers the bin's lower body, so what lies inside on top can be picked up in the close-up
         RoomKit.Tap(bin, V(0, (fill + 0.05f) / 2, 0), V(w + 0.02f, fill + 0.05f, dp + 0.02f));
         return bin;
@@ -148,19 +148,19 @@ internal sealed partial class RoomBuilder
     {
         // a node on the wall whose +Z faces into the corridor (-X) and whose +X runs along the wall toward the room (+Z)
         var wall = K.Node("WcDoorPanelMount", null, V(CorridorRight, 0, 0), FaceMinusX);
-        // in mount space x is world z, so the panel at world z -2.58 sits at x -2.58
-        var plate = K.Node("WCDoorPlateAngou", wall, V(-2.58f, 1.33f, 0.015f));
+        // in mount space x is world z, so the panel at world z -2.75 sits at x -2.75
+        var plate = K.Node("WCDoorPlateAngou", wall, V(-2.75f, 1.33f, 0.015f));
         K.Box("WCDoorPlateBody", plate, Look.Mat("PanelBody", new Color(0.32f, 0.35f, 0.40f)), Vector3.Zero, V(0.3f, 0.26f, 0.03f));
         K.Quad("WCDoorPlateLabel", plate, Look.Mat("PanelLabel", Color.white, CluePictures.Sign("CODE", new Color(0.32f, 0.35f, 0.40f), new Color(0.8f, 0.9f, 1f), 160, 48)), V(0, 0.09f, 0.016f), 0.16f, 0.048f);
         var wheels = K.Node("WCDoorNum", plate, V(0, -0.02f, 0.016f));
         for (var i = 1; i <= 4; i++) Wheel(wheels, $"WcDoorNum{i}", _lib.Material($"WcDoorNumMaterial{i}"), V(-0.099f + (i - 1) * 0.066f, 0, 0));
         wheels.SetActive(false);
         RoomKit.Tap(plate, V(0, 0, 0.03f), V(0.32f, 0.28f, 0.06f));
-        var plate2 = K.Node("WCDoorPlateAngou2", wall, V(-2.58f, 1.33f, 0.012f));
+        var plate2 = K.Node("WCDoorPlateAngou2", wall, V(-2.75f, 1.33f, 0.012f));
         RoomKit.Tap(plate2, V(0, 0, 0.02f), V(0.3f, 0.26f, 0.04f));
 
         // the USB dock
-        var port = K.Node("USBPort", wall, V(-2.58f, 1.06f, 0.015f));
+        var port = K.Node("USBPort", wall, V(-2.75f, 1.06f, 0.015f));
         K.Box("USBPortBody", port, Look.Mat("DockBody", new Color(0.85f, 0.87f, 0.9f)), Vector3.Zero, V(0.16f, 0.1f, 0.03f));
         K.Box("USBPortSlot", port, Look.Black, V(0, 0.01f, 0.016f), V(0.05f, 0.018f, 0.003f));
         K.Quad("USBPortLabel", port, Look.Mat("UsbLabel", Color.white, CluePictures.Sign("USB", new Color(0.85f, 0.87f, 0.9f), new Color(0.1f, 0.5f, 0.6f), 128, 48)), V(0, -0.03f, 0.016f), 0.08f, 0.03f);
@@ -168,11 +168,11 @@ internal sealed partial class RoomBuilder
         var usb = K.Node("USBMemory", port, V(0, 0.01f, 0.03f));
         UsbShape(usb, "USBMemory", V(0, 0, 0.0f), V(90, 0, 0));
         usb.SetActive(false);
-        var dockArea = K.Node("WCDoorTapAngou", wall, V(-2.58f, 1.06f, 0.02f));
+        var dockArea = K.Node("WCDoorTapAngou", wall, V(-2.75f, 1.06f, 0.02f));
         RoomKit.Tap(dockArea, V(0, 0, 0.03f), V(0.2f, 0.13f, 0.06f));
 
         // the knob's stand: a small shelf, with the knob lying on it
-        var dai = K.Node("KnobDai", wall, V(-2.28f, 1.16f, 0.0f));
+        var dai = K.Node("KnobDai", wall, V(-2.46f, 1.18f, 0.0f));
         K.Box("KnobDaiShelf", dai, Look.Wood, V(0, 0, 0.05f), V(0.14f, 0.02f, 0.1f));
         K.Box("KnobDaiBracket", dai, Look.Metal, V(0, -0.04f, 0.01f), V(0.02f, 0.08f, 0.02f));
         RoomKit.Tap(dai, V(0, 0.04f, 0.055f), V(0.16f, 0.11f, 0.12f));

@@ -16,7 +16,7 @@ internal sealed partial class RoomBuilder
 
         var can = Bin("GarbageCan2", "PlasticBag2", V(-1.25f, 0, HalfDepth - 0.2f), 0f, true);
         // lying on the paper near the can's front, below what the back-wall view can see over the rim
-        var red = K.Node("Vaccine_Red", can, V(0.01f, 0.268f, -0.04f), V(0, -15, 0));
+        var red = K.Node("Vaccine_Red", can, V(-0.01f, 0.262f, -0.05f), V(0, -15, 0));
         ItemModels.Vaccine(K, Look, red, "Vaccine_Red", red: true);
         RoomKit.Tap(red, Vector3.Zero, V(0.13f, 0.035f, 0.045f));
     }
@@ -33,10 +33,10 @@ internal sealed partial class RoomBuilder
         K.Box("WallRailBar", track, Look.Chrome, Vector3.Zero, V(0.03f, 0.035f, 3.1f));
         for (var i = -3; i <= 3; i++) K.Box($"WallRailBracket{i + 3}", track, Look.Metal, V(-0.012f, 0, i * 0.5f), V(0.03f, 0.06f, 0.03f));
 
-        var hint = K.Quad("WallHint", null, Look.Picture("RailOutlineMat", CluePictures.RailOutline()), V(wallX + 0.006f, 1.36f, 0.75f), 0.36f, 0.225f, FacePlusX);
+        var hint = K.Quad("WallHint", null, Look.Picture("RailOutlineMat", CluePictures.RailOutline()), V(wallX + 0.006f, 1.36f, RailWallStart.Z), 0.36f, 0.225f, FacePlusX);
         RoomKit.Tap(hint, Vector3.Zero, V(1.05f, 1.08f, 0.03f));
-        K.Box("WallHintBacking", null, Look.Mat("HintBacking", new Color(0.45f, 0.5f, 0.55f)), V(wallX + 0.003f, 1.36f, 0.75f), V(0.005f, 0.24f, 0.38f));
-        var spot = K.Quad("ButtonTexWallHint", null, Look.Mat("RailSpotMat", new Color(1, 1, 1, 0.99f), CluePictures.RailSpot()), V(wallX + 0.05f, 1.04f, 0.75f), 0.36f, 0.12f, FacePlusX);
+        K.Box("WallHintBacking", null, Look.Mat("HintBacking", new Color(0.45f, 0.5f, 0.55f)), V(wallX + 0.003f, 1.36f, RailWallStart.Z), V(0.005f, 0.24f, 0.38f));
+        var spot = K.Quad("ButtonTexWallHint", null, Look.Mat("RailSpotMat", new Color(1, 1, 1, 0.99f), CluePictures.RailSpot()), V(wallX + 0.05f, 1.04f, RailWallStart.Z), 0.36f, 0.12f, FacePlusX);
         RoomKit.Tap(spot, Vector3.Zero, V(1.0f, 1.0f, 0.04f));
 
         var railWall = K.Node("BedSideRailWall", null, RailWallStart, V(0, 90, 0));
@@ -46,12 +46,12 @@ internal sealed partial class RoomBuilder
 
         // the wallpaper: a papered panel standing a hand's width off the wall; the code is written on the wall behind
         const float wpW = 0.6f, wpH = 0.8f, wpD = 0.13f;
-        var wallpaper = K.Node("Wallpaper", null, V(wallX, 1.45f, -0.05f), FacePlusX);
+        var wallpaper = K.Node("Wallpaper", null, V(wallX, 1.45f, WallpaperZ), FacePlusX);
         K.Box("WallpaperPanel", wallpaper, Look.Mat("WallpaperMat", Color.white, Look.WallpaperTex, 3, 4), V(0, 0, wpD / 2), V(wpW, wpH, wpD));
         K.Box("WallpaperEdgeTop", wallpaper, Look.Mat("WallpaperEdge", new Color(0.78f, 0.84f, 0.80f)), V(0, wpH / 2 + 0.01f, wpD / 2), V(wpW + 0.02f, 0.02f, wpD + 0.01f));
         RoomKit.Tap(wallpaper, V(0, 0, wpD), V(wpW, wpH, 0.02f));
-        K.Quad("WallpaperCode", null, Look.Picture("WallCodeMat", CluePictures.WallCode()), V(wallX + 0.0008f, 1.45f, -0.05f), 0.11f, 0.069f, FacePlusX);
-        var wpArea = K.Node("ButtonWallpaperQuad", null, V(wallX + wpD + 0.02f, 1.45f, -0.05f));
+        K.Quad("WallpaperCode", null, Look.Picture("WallCodeMat", CluePictures.WallCode()), V(wallX + 0.0008f, 1.45f, WallpaperZ), 0.11f, 0.069f, FacePlusX);
+        var wpArea = K.Node("ButtonWallpaperQuad", null, V(wallX + wpD + 0.02f, 1.45f, WallpaperZ));
         RoomKit.Tap(wpArea, Vector3.Zero, V(0.02f, wpH + 0.02f, wpW + 0.02f));
 
         BedTable(wallX);

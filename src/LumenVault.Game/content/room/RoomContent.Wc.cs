@@ -87,8 +87,8 @@ internal sealed partial class RoomBuilder
         // the bowl, its seat and water, the cover on its hinge, and TV card 2 once the flush has run
         var bowl = K.Node("ToiletBowl", mount, V(0, 0, 0.42f));
         K.Cylinder("ToiletPedestal", bowl, Look.Porcelain, V(0, 0.17f, -0.06f), 0.24f, 0.34f);
-        K.Sphere("ToiletBasin", bowl, Look.Porcelain, V(0, 0.36f, 0), V(0.40f, 0.2f, 0.5f));
-        K.Box("ToiletBasinBack", bowl, Look.Porcelain, V(0, 0.36f, -0.15f), V(0.36f, 0.16f, 0.18f));
+        K.Sphere("ToiletBasin", bowl, Look.Porcelain, V(0, 0.31f, 0.01f), V(0.40f, 0.18f, 0.5f));
+        K.Box("ToiletBasinBack", bowl, Look.Porcelain, V(0, 0.36f, -0.16f), V(0.36f, 0.16f, 0.12f));
         var seat = Look.Mat("ToiletSeat", new Color(0.96f, 0.96f, 0.95f));
         K.Box("ToiletSeatFront", bowl, seat, V(0, 0.445f, 0.21f), V(0.3f, 0.022f, 0.06f));
         K.Box("ToiletSeatBack", bowl, seat, V(0, 0.445f, -0.16f), V(0.36f, 0.022f, 0.1f));
@@ -111,7 +111,7 @@ internal sealed partial class RoomBuilder
         K.Box("ToiletPaperHolderArmR", holder, Look.Chrome, V(0.075f, 0, 0.05f), V(0.012f, 0.04f, 0.09f));
         K.Cylinder("ToiletPaperSpindle", holder, Look.GreyPlastic, V(0, -0.01f, 0.07f), 0.025f, 0.15f, V(0, 0, 90));
         var hood = K.Node("ToiletPaperHolderCover3B", holder, V(0, 0.075f, 0.07f));
-        K.Box("ToiletPaperHood", hood, Look.Chrome, V(0, 0, 0), V(0.17f, 0.008f, 0.14f), V(12, 0, 0));
+        K.Box("ToiletPaperHood", hood, Look.Chrome, V(0, 0, -0.01f), V(0.17f, 0.006f, 0.1f), V(12, 0, 0));
         RoomKit.Tap(holder, V(0, 0.0f, 0.07f), V(0.2f, 0.2f, 0.16f));
         var flap = K.Node("ToiletPaperHolderCover3", holder, V(0, -0.01f, 0.075f));
         K.Cylinder("ToiletPaperEmptyCore", flap, Look.Mat("CardboardCore", new Color(0.72f, 0.58f, 0.42f)), Vector3.Zero, 0.045f, 0.12f, V(0, 0, 90));

@@ -69,9 +69,10 @@ internal sealed partial class RoomBuilder
 
         // front wall with the alcove opening on its left
         var openW = CorridorRight - CorridorLeft;
-        WallQuad("FrontWallLeft", shell, V((-HalfWidth + CorridorLeft) / 2, Height / 2, -HalfDepth), CorridorLeft + HalfWidth, Height, FacePlusZ);
-        WallQuad("FrontWallRight", shell, V((CorridorRight + HalfWidth) / 2, Height / 2, -HalfDepth), HalfWidth - CorridorRight, Height, FacePlusZ);
-        WallQuad("FrontWallLintel", shell, V((CorridorLeft + CorridorRight) / 2, (CorridorHeight + Height) / 2, -HalfDepth), openW, Height - CorridorHeight, FacePlusZ);
+        var alcoveW = AlcoveRight - AlcoveLeft;
+        WallQuad("FrontWallLeft", shell, V((-HalfWidth + AlcoveLeft) / 2, Height / 2, -HalfDepth), AlcoveLeft + HalfWidth, Height, FacePlusZ);
+        WallQuad("FrontWallRight", shell, V((AlcoveRight + HalfWidth) / 2, Height / 2, -HalfDepth), HalfWidth - AlcoveRight, Height, FacePlusZ);
+        WallQuad("FrontWallLintel", shell, V((AlcoveLeft + AlcoveRight) / 2, (DoorHeight + Height) / 2, -HalfDepth), alcoveW, Height - DoorHeight, FacePlusZ);
         WallQuad("RightWall", shell, V(HalfWidth, Height / 2, 0), d, Height, FaceMinusX);
         WallQuad("BackWall", shell, V(0, Height / 2, HalfDepth), w, Height, FaceMinusZ);
         WallQuad("LeftWall", shell, V(-HalfWidth, Height / 2, 0), d, Height, FacePlusX);
@@ -80,7 +81,7 @@ internal sealed partial class RoomBuilder
         K.Box("SkirtingRight", shell, skirt, V(HalfWidth - 0.01f, 0.04f, 0), V(0.02f, 0.08f, d));
         K.Box("SkirtingBack", shell, skirt, V(0, 0.04f, HalfDepth - 0.01f), V(w, 0.08f, 0.02f));
         K.Box("SkirtingLeft", shell, skirt, V(-HalfWidth + 0.01f, 0.04f, 0), V(0.02f, 0.08f, d));
-        K.Box("SkirtingFront", shell, skirt, V((CorridorRight + HalfWidth) / 2, 0.04f, -HalfDepth + 0.01f), V(HalfWidth - CorridorRight, 0.08f, 0.02f));
+        K.Box("SkirtingFront", shell, skirt, V((AlcoveRight + HalfWidth) / 2, 0.04f, -HalfDepth + 0.01f), V(HalfWidth - AlcoveRight, 0.08f, 0.02f));
 
         // the entrance corridor
         var corr = K.Node("CorridorShell", null, Vector3.Zero);
@@ -105,7 +106,9 @@ internal sealed partial class RoomBuilder
         K.Box("WcDoorFrameNear", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorNear + 0.03f), V(0.05f, DoorHeight, 0.06f));
         K.Box("WcDoorFrameFar", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorFar - 0.03f), V(0.05f, DoorHeight, 0.06f));
         K.Box("WcDoorFrameTop", corr, frame, V(CorridorRight - 0.02f, DoorHeight + 0.03f, (WcDoorNear + WcDoorFar) / 2), V(0.05f, 0.06f, WcDoorNear - WcDoorFar + 0.12f));
-        K.Box("AlcoveFrameTop", corr, frame, V(cx, CorridorHeight - 0.03f, -HalfDepth + 0.02f), V(openW, 0.06f, 0.05f));
+        K.Box("AlcoveFrameTop", corr, frame, V((AlcoveLeft + AlcoveRight) / 2, DoorHeight + 0.03f, -HalfDepth + 0.02f), V(alcoveW + 0.12f, 0.06f, 0.05f));
+        K.Box("AlcoveFrameLeft", corr, frame, V(AlcoveLeft - 0.03f, DoorHeight / 2, -HalfDepth + 0.02f), V(0.06f, DoorHeight, 0.05f));
+        K.Box("AlcoveFrameRight", corr, frame, V(AlcoveRight + 0.03f, DoorHeight / 2, -HalfDepth + 0.02f), V(0.06f, DoorHeight, 0.05f));
 
         // the WC
         var wc = K.Node("WcShell", null, Vector3.Zero);
@@ -140,10 +143,10 @@ internal sealed partial class RoomBuilder
 
         light.direction = Vector3.Normalize(V(0.35f, -1f, 0.25f));
         light.color = new Color(1f, 0.98f, 0.95f);
-        light.ambient = new Color(0.50f, 0.53f, 0.54f);
-        light.intensity = 0.55f;
+        light.ambient = new Color(0.47f, 0.49f, 0.50f);
+        light.intensity = 0.5f;
         light.pointPosition = V(0, Height - 0.15f, 0);
-        light.pointIntensity = 0.55f;
+        light.pointIntensity = 0.45f;
     }
 
     /// <summary>Things nothing reads but the scene keeps: the digit test cube.</summary>

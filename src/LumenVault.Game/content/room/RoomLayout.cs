@@ -16,6 +16,8 @@ public static class RoomLayout
 
     // entrance corridor
     public const float CorridorLeft = -1.6f, CorridorRight = -0.1f, CorridorEnd = -4.6f, CorridorHeight = 2.3f;
+    /// <summary>The front wall's opening into the corridor.</summary>
+    public const float AlcoveLeft = -1.45f, AlcoveRight = -0.45f;
     public const float WcDoorNear = -3.0f, WcDoorFar = -3.8f, DoorHeight = 2.05f;
     public const float ExitDoorLeft = -1.3f, ExitDoorRight = -0.4f;
 
@@ -33,6 +35,8 @@ public static class RoomLayout
     /// <summary>The least depth between the bed table and the wall-mounted rail piece, both ways.</summary>
     public const float PosInterval = 0.5f;
 
-    public static readonly Vector3 BedTableStart = new(-1.48f, 0f, -0.62f);
-    public static readonly Vector3 RailWallStart = new(-1.69f, 0.93f, 0.75f);
+    public static readonly Vector3 BedTableStart = new(-1.48f, 0f, -0.72f);
+    public static readonly Vector3 RailWallStart = new(-1.69f, 0.93f, 0.52f);
+    /// <summary>Centre of the wallpaper panel along the left wall (world z).</summary>
+    public const float WallpaperZ = -0.1f;
 }

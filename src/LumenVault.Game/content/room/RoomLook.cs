@@ -64,22 +64,22 @@ internal sealed class RoomLook
 
     IEnumerable<float> Paint(bool withLockMaterials)
     {
-        WallTex = PaintWall();
-        FloorTex = PaintFloor();
-        CeilingTex = PaintCeiling();
-        WoodTex = PaintWood();
+        WallTex = PictureCache.Get("Wall", PaintWall);
+        FloorTex = PictureCache.Get("Floor", PaintFloor);
+        CeilingTex = PictureCache.Get("Ceiling", PaintCeiling);
+        WoodTex = PictureCache.Get("Wood", PaintWood);
         yield return 0.3f;
-        LinenTex = PaintLinen(false);
-        DuvetTex = PaintLinen(true);
-        WallpaperTex = PaintWallpaper();
-        WcTileTex = PaintWcTile(false);
-        MetalTex = PaintMetal();
+        LinenTex = PictureCache.Get("Linen", () => PaintLinen(false));
+        DuvetTex = PictureCache.Get("DuvetCloth", () => PaintLinen(true));
+        WallpaperTex = PictureCache.Get("Wallpaper", PaintWallpaper);
+        WcTileTex = PictureCache.Get("WcTile", () => PaintWcTile(false));
+        MetalTex = PictureCache.Get("BrushedMetal", PaintMetal);
         yield return 0.45f;
 
         Wood = Mat("Wood", Color.white, WoodTex);
         WoodDark = Mat("WoodDark", new Color(0.78f, 0.70f, 0.62f), WoodTex);
-        Linen = Mat("Linen", Color.white, LinenTex, 2, 2);
-        Duvet = Mat("Duvet", Color.white, DuvetTex, 2, 2);
+        Linen = Mat("Linen", new Color(0.88f, 0.89f, 0.90f), LinenTex, 2, 2);
+        Duvet = Mat("Duvet", new Color(0.86f, 0.90f, 0.94f), DuvetTex, 2, 2);
         Mattress = Mat("Mattress", new Color(0.75f, 0.85f, 0.90f), LinenTex, 3, 3);
         Metal = Mat("Metal", new Color(0.82f, 0.84f, 0.86f), MetalTex);
         MetalDark = Mat("MetalDark", new Color(0.45f, 0.48f, 0.52f), MetalTex);
@@ -123,15 +123,15 @@ internal sealed class RoomLook
 
     public Material Floor(float w, float d) => Mat("Floor", Color.white, FloorTex, MathF.Max(1, MathF.Round(w / 0.5f)), MathF.Max(1, MathF.Round(d / 0.5f)));
 
-    public Material Ceiling(float w, float d) => Mat("Ceiling", Color.white, CeilingTex, MathF.Max(1, MathF.Round(w / 0.6f)), MathF.Max(1, MathF.Round(d / 0.6f)));
+    public Material Ceiling(float w, float d) => Mat("Ceiling", new Color(0.92f, 0.93f, 0.93f), CeilingTex, MathF.Max(1, MathF.Round(w / 0.6f)), MathF.Max(1, MathF.Round(d / 0.6f)), 0.45f);
 
     void MakeLockMaterials()
     {
         Digits = new Texture2D[10];
-        for (var d = 0; d < 10; d++) Digits[d] = PaintDigit(d);
+        for (var d = 0; d < 10; d++) { var digit = d; Digits[d] = PictureCache.Get($"Digit{d}", () => PaintDigit(digit)); }
         _lib.TextureArrays["NumTexture"] = Digits;
         Symbols = new Texture2D[5];
-        for (var s = 0; s < 5; s++) Symbols[s] = PaintSymbolWheel(s);
+        for (var s = 0; s < 5; s++) { var symbol = s; Symbols[s] = PictureCache.Get($"Symbol{s}", () => PaintSymbolWheel(symbol)); }
         _lib.TextureArrays["ToiletNumTexture"] = Symbols;
         for (var i = 1; i <= 4; i++)
         {
@@ -142,20 +142,20 @@ internal sealed class RoomLook
         _lib.AddMaterial("NumMaterial", Color.white, Digits[0]);
         _lib.Textures["NumTexture0"] = Digits[0];
 
-        _lib.AddMaterial("MaterialRed", Color.white, PaintHole('R', Red)).emission = 0.1f;
-        _lib.AddMaterial("MaterialBlue", Color.white, PaintHole('B', Blue)).emission = 0.1f;
+        _lib.AddMaterial("MaterialRed", Color.white, PictureCache.Get("HoleR", () => PaintHole('R', Red))).emission = 0.1f;
+        _lib.AddMaterial("MaterialBlue", Color.white, PictureCache.Get("HoleB", () => PaintHole('B', Blue))).emission = 0.1f;
         _lib.AddMaterial("MaterialShank", new Color(0.72f, 0.74f, 0.78f), MetalTex);
         _lib.AddMaterial("MaterialLampOff", new Color(0.25f, 0.28f, 0.27f));
         _lib.AddMaterial("MaterialLampGreen", new Color(0.25f, 1f, 0.4f)).emission = 0.9f;
 
         // The wall unit's buttons: 0 unlit, 1 to 3 the lit looks of columns A, B, C (the row lamps wear them too).
-        _lib.AddMaterial("MaterialWuButton0", Color.white, PaintWuButton(' ', new Color(0.55f, 0.58f, 0.60f)));
-        _lib.AddMaterial("MaterialWuButton1", Color.white, PaintWuButton('A', ColumnA)).emission = 0.45f;
-        _lib.AddMaterial("MaterialWuButton2", Color.white, PaintWuButton('B', ColumnB)).emission = 0.45f;
-        _lib.AddMaterial("MaterialWuButton3", Color.white, PaintWuButton('C', ColumnC)).emission = 0.45f;
+        _lib.AddMaterial("MaterialWuButton0", Color.white, PictureCache.Get("WuButton0", () => PaintWuButton(' ', new Color(0.55f, 0.58f, 0.60f))));
+        _lib.AddMaterial("MaterialWuButton1", Color.white, PictureCache.Get("WuButton1", () => PaintWuButton('A', ColumnA))).emission = 0.45f;
+        _lib.AddMaterial("MaterialWuButton2", Color.white, PictureCache.Get("WuButton2", () => PaintWuButton('B', ColumnB))).emission = 0.45f;
+        _lib.AddMaterial("MaterialWuButton3", Color.white, PictureCache.Get("WuButton3", () => PaintWuButton('C', ColumnC))).emission = 0.45f;
 
         _lib.AddMaterial("TileNomal", Color.white, WcTileTex);
-        _lib.AddMaterial("TilePush", new Color(0.70f, 0.80f, 0.88f), PaintWcTile(true)).emission = 0.15f;
+        _lib.AddMaterial("TilePush", new Color(0.70f, 0.80f, 0.88f), PictureCache.Get("WcTilePressed", () => PaintWcTile(true))).emission = 0.15f;
     }
 
     // ----- surfaces -----
@@ -204,9 +204,9 @@ internal sealed class RoomLook
         if (duvet)
         {
             // a pale blue check so the duvet reads as a cover over the white sheet
-            var line = new Color(0.72f, 0.82f, 0.94f);
-            p.Rect(0, 60, 128, 8, line);
-            p.Rect(60, 0, 8, 128, line);
+            var line = new Color(0.62f, 0.74f, 0.90f);
+            p.Rect(0, 56, 128, 16, line);
+            p.Rect(56, 0, 16, 128, line);
         }
         return p.ToTexture(duvet ? "DuvetCloth" : "Linen");
     }
