@@ -9,7 +9,7 @@ namespace LumenVault.Desktop;
 /// <summary>The executable: reads the options, then plays a script headless, runs the window, or measures.</summary>
 public static class Program
 {
-    public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3;
+    public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInternal = 70;
 
     public static int Main(string[] args)
     {
@@ -43,6 +43,12 @@ public static class Program
         {
             Console.Error.WriteLine($"lumen-vault: {e.Message}");
             return ExitEnvironment;
+        }
+        catch (Exception e) when (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") != "1")
+        {
+            // A fault of ours: one line for the player, the whole story with LUMENVAULT_TRACE=1.
+            Console.Error.WriteLine($"lumen-vault: internal error: {e.GetType().Name}: {e.Message.Split('\n')[0]} (LUMENVAULT_TRACE=1 shows more)");
+            return ExitInternal;
         }
     }
 

@@ -36,6 +36,11 @@ public sealed class Runtime
 
     SceneObject? _pressedCollider;
     Button? _pressedButton;
+    Vector2 _pressPosition;
+    bool _movedTooFar;
+
+    /// <summary>How far (as a share of the screen width) the pointer may move between press and release and still click.</summary>
+    public float ClickSlop = 0.04f;
 
     public readonly Clock Clock = new();
     public readonly Scheduler Scheduler;
@@ -348,6 +353,8 @@ public sealed class Runtime
         HoveredButton = hit.button != null;
         if (Input.wentDown)
         {
+            _pressPosition = pos;
+            _movedTooFar = false;
             _pressedButton = hit.button;
             _pressedCollider = hit.ui == null ? hit.collider : null;
             if (_pressedCollider != null) Send<IPointerDownHandler>(_pressedCollider, static h => h.OnPointerDown());
@@ -356,8 +363,12 @@ public sealed class Runtime
         {
             Send<IPointerHoldHandler>(_pressedCollider, static h => h.OnPointerHold());
         }
+        if (Input.isDown || Input.wentUp)
+            _movedTooFar |= Vector2.Distance(pos, _pressPosition) > ClickSlop * ScreenWidth;
         if (Input.wentUp)
         {
+            // A press that travelled is a swipe or a drag, not a tap.
+            if (_movedTooFar) hit = default;
             var button = _pressedButton;
             var collider = _pressedCollider;
             _pressedButton = null;

@@ -26,6 +26,6 @@ public static class GameBoot
     public static void RegisterScenes(Runtime rt)
     {
         rt.RegisterScene(new PlaceholderTitleScene());
-        // the room scene is registered here once its content is assembled
+        rt.RegisterScene(new GameSceneSource());
     }
 }

@@ -1,0 +1,97 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game.Content;
+
+/// <summary>
+/// Builds "GameScene": the room, the camera rig, the item models, the UI layers and sounds; then puts the
+/// game's components on their objects, fills their fields by name and binds every tap of the contract.
+/// </summary>
+public sealed class GameSceneSource : ISceneSource
+{
+    public const string SceneName = "GameScene";
+    public string Name => SceneName;
+
+    /// <summary>Names the assembly could not bind (should stay empty; the scene-wide test checks it).</summary>
+    public static List<string> LastMissing = new();
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var lib = new ContentLibrary();
+        var gameManager = scene.Create("GameManager");
+        yield return 0.05f;
+        foreach (var p in RoomContent.Build(scene, lib)) yield return 0.05f + p * 0.55f;
+        var rig = CameraRig.Build(scene);
+        foreach (var p in ItemStage.Build(scene, lib)) yield return 0.6f + p * 0.05f;
+        foreach (var p in SoundBank.BuildSteps(lib)) yield return 0.65f + p * 0.1f;
+        foreach (var clip in lib.Sounds.Values) scene.Runtime.Audio.Prepare(clip);
+        yield return 0.78f;
+        var canvas = NavigationUi.Build(scene);
+        MessageWindowUi.Build(canvas);
+        SoundBank.AddSwitch(canvas, Ui.At(0f, 1f, 150, -58, 68, 68), lib);
+        ItemBoxUi.Build(scene, lib);
+        yield return 0.85f;
+        Assemble(scene, lib, gameManager, rig);
+        yield return 1f;
+    }
+
+    static void Assemble(Scene scene, ContentLibrary lib, SceneObject gameManager, SceneObject rig)
+    {
+        var missing = new List<string>();
+        var byName = new Dictionary<string, SceneObject>();
+        foreach (var o in scene.Objects)
+            if (!byName.TryAdd(o.name, o)) missing.Add($"duplicate object name {o.name}");
+        var added = new List<Component>();
+        foreach (var place in SceneContract.Components)
+        {
+            if (!byName.TryGetValue(place.Object, out var obj)) { missing.Add($"object {place.Object} for {place.Component.Name}"); continue; }
+            var c = (Component)Activator.CreateInstance(place.Component)!;
+            obj.AddComponent(c);
+            added.Add(c);
+        }
+        gameManager.GetComponent<R1v1>()!.camview = rig.GetComponentInChildren<Camera>();
+        foreach (var c in added) SceneBinder.Bind(c, byName, lib, missing);
+        BindTaps(byName, SceneContract.Taps, isButton: false, missing);
+        BindTaps(byName, SceneContract.Buttons, isButton: true, missing);
+        LastMissing = missing;
+    }
+
+    static void BindTaps(Dictionary<string, SceneObject> byName, IEnumerable<SceneContract.Tap> taps, bool isButton, List<string> missing)
+    {
+        foreach (var tap in taps)
+        {
+            if (!byName.TryGetValue(tap.Object, out var obj)) { missing.Add($"tap object {tap.Object}"); continue; }
+            var action = ResolveHandler(byName, tap.Handler, missing);
+            if (action == null) continue;
+            if (isButton)
+            {
+                var b = obj.GetComponent<Button>();
+                if (b == null) { missing.Add($"button on {tap.Object}"); continue; }
+                b.boundHandler = tap.Handler;
+                b.AddListener(action);
+            }
+            else
+            {
+                if (obj.collider == null) missing.Add($"collider on {tap.Object}");
+                var t = obj.GetComponent<Tappable>() ?? obj.AddComponent(new Tappable());
+                t.Bind(tap.Handler, action);
+            }
+        }
+    }
+
+    /// <summary>"Class.Method" to a call on the component of that class in the scene.</summary>
+    public static Action? ResolveHandler(Dictionary<string, SceneObject> byName, string handler, List<string> missing)
+    {
+        var dot = handler.IndexOf('.');
+        var typeName = handler[..dot];
+        var method = handler[(dot + 1)..];
+        foreach (var o in byName.Values)
+            foreach (var c in o.Components)
+                if (c.GetType().Name == typeName)
+                {
+                    if (!c.HasMethod(method)) { missing.Add($"handler {handler}"); return null; }
+                    return MethodBinder.Get(c, method);
+                }
+        missing.Add($"component {typeName} for {handler}");
+        return null;
+    }
+}
