@@ -118,6 +118,43 @@ internal static class CluePictures
     /// <summary>The TV's idle picture: a channel bar with no card.</summary>
     public static Texture2D TvIdle() => PictureCache.Get("TvIdle", () => PaintTvIdle());
 
+    /// <summary>A tile's number, small and grey on a clear ground.</summary>
+    public static Texture2D TileNumber(int n) => PictureCache.Get($"TileNumber{n}", () => PaintTileNumber(n));
+
+    static Texture2D PaintTileNumber(int n)
+    {
+        var p = new Painter(64, 36, new Color(1, 1, 1, 0));
+        p.TextCentered(n.ToString(), 32, 18, 24, new Color(0.55f, 0.58f, 0.6f), 4);
+        return p.ToTexture($"TileNumber{n}", repeat: false);
+    }
+
+    /// <summary>A pale sky with a few soft clouds, seen through the window.</summary>
+    public static Texture2D Sky() => PictureCache.Get("Sky", PaintSky);
+
+    static Texture2D PaintSky()
+    {
+        var p = new Painter(96, 128, Color.white);
+        for (var y = 0; y < 128; y++)
+            for (var x = 0; x < 96; x++)
+            {
+                var t = y / 127f;
+                var sky = Color.Lerp(new Color(0.55f, 0.75f, 0.95f), new Color(0.86f, 0.93f, 0.98f), t);
+                var cloud = Math.Clamp((Noise.Fractal(x / 18f, y / 9f, 12, 41) - 0.55f) * 3f, 0f, 1f);
+                p.Set(x, y, Color.Lerp(sky, Color.white, cloud * 0.8f));
+            }
+        return p.ToTexture("Sky", repeat: false);
+    }
+
+    /// <summary>Soft vertical folds of a curtain.</summary>
+    public static Texture2D CurtainFolds() => PictureCache.Get("CurtainFolds", PaintCurtainFolds);
+
+    static Texture2D PaintCurtainFolds()
+    {
+        var p = new Painter(64, 64, Color.white);
+        p.Modulate((x, y) => 0.86f + 0.14f * MathF.Cos(x / 64f * MathF.PI * 2 * 4));
+        return p.ToTexture("CurtainFolds");
+    }
+
     static Texture2D PaintTvIdle()
     {
         var p = new Painter(128, 96, new Color(0.05f, 0.07f, 0.09f));

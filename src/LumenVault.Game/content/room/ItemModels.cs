@@ -33,11 +33,11 @@ internal static class ItemModels
         k.Box(prefix + "Bit2", p, look.Brass, V(0.02f, 0, 0.007f), V(0.006f, 0.006f, 0.01f));
     }
 
-    /// <summary>A TV card (about 8.5 by 5.4 cm) facing +Z, its number on the face.</summary>
+    /// <summary>A TV card (11 by 7 cm) facing +Z, its number on the face.</summary>
     public static void Card(RoomKit k, RoomLook look, SceneObject p, string prefix, int n)
     {
-        k.Box(prefix + "Body", p, n == 1 ? look.Card1 : look.Card2, Vector3.Zero, V(0.085f, 0.054f, 0.002f));
-        k.Quad(prefix + "Face", p, look.Picture($"TvCardFace{n}", CluePictures.TvCard(n), 0.1f), V(0, 0, 0.0012f), 0.085f, 0.054f);
+        k.Box(prefix + "Body", p, n == 1 ? look.Card1 : look.Card2, Vector3.Zero, V(0.11f, 0.07f, 0.002f));
+        k.Quad(prefix + "Face", p, look.Picture($"TvCardFace{n}", CluePictures.TvCard(n), 0.1f), V(0, 0, 0.0012f), 0.11f, 0.07f);
     }
 
     /// <summary>A toilet roll standing upright.</summary>

@@ -36,7 +36,7 @@ internal sealed partial class RoomBuilder
         // the note under the pillow, readable from the foot of the bed
         K.Quad("PillowNote", bed, Look.Picture("PillowNoteMat", CluePictures.PillowNote()), V(len / 2 - 0.27f, 0.5725f, 0), 0.22f, 0.165f, V(-90, -90, 0));
         var pillow = K.Node("Pillow", bed, V(len / 2 - 0.27f, 0.61f, 0));
-        K.Sphere("PillowCushion", pillow, Look.Mat("PillowCase", new Color(0.90f, 0.92f, 0.95f), Look.LinenTex, 2, 2), Vector3.Zero, V(0.4f, 0.15f, 0.64f));
+        K.Sphere("PillowCushion", pillow, Look.Mat("PillowCase", new Color(0.80f, 0.87f, 0.95f), Look.LinenTex, 2, 2), Vector3.Zero, V(0.38f, 0.13f, 0.62f));
         RoomKit.Tap(pillow, Vector3.Zero, V(0.38f, 0.14f, 0.64f));
 
         // the duvet: its pivot is the far long edge, so it folds up and over toward the back wall
@@ -174,10 +174,10 @@ internal sealed partial class RoomBuilder
         K.Quad("CardReaderLabel", reader, Look.Mat("ReaderLabel", Color.white, CluePictures.Sign("TV CARD", new Color(0.85f, 0.86f, 0.88f), RoomLook.Ink, 192, 48)), V(0, 0.03f, 0.0605f), 0.12f, 0.03f);
         var lamp = K.Box("CardReaderLamp", reader, _lib.Material("MaterialLampOff"), V(0.062f, 0.062f, 0.04f), V(0.016f, 0.006f, 0.016f));
         _ = lamp;
-        var c1 = K.Node("TvCard1", reader, V(0, 0.085f, 0));
+        var c1 = K.Node("TvCard1", reader, V(0, 0.095f, 0));
         CardShape(c1, "TvCard1Seated", 1);
         c1.SetActive(false);
-        var c2 = K.Node("TvCard2", reader, V(0, 0.085f, 0));
+        var c2 = K.Node("TvCard2", reader, V(0, 0.095f, 0));
         CardShape(c2, "TvCard2Seated", 2);
         c2.SetActive(false);
         RoomKit.Tap(reader, V(0, 0.06f, 0), V(0.18f, 0.13f, 0.14f));

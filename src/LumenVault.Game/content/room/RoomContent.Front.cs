@@ -14,14 +14,14 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(entrance, Vector3.Zero, V(AlcoveRight - AlcoveLeft, DoorHeight, 0.02f));
 
         Closet();
-        Bin("GarbageCan1", "PlasticBag1", V(-0.12f, 0, -1.82f), 0f, false);
+        Bin("GarbageCan1", "PlasticBag1", V(-0.2f, 0, -1.83f), 0f, false);
     }
 
     void Closet()
     {
         // a light wood cabinet against the front wall, door hinged on its left, lock plate on its right stile
         const float w = 0.86f, h = 1.2f, dp = 0.42f;
-        var c = K.Node("ClosetBox", null, V(0.58f, 0, -HalfDepth + dp / 2));
+        var c = K.Node("ClosetBox", null, V(0.47f, 0, -HalfDepth + dp / 2));
         RoomKit.Tap(c, V(0, h / 2, 0.01f), V(w + 0.02f, h + 0.02f, dp + 0.04f));
         var wood = Look.Wood;
         var inside = Look.Mat("ClosetInside", new Color(0.93f, 0.88f, 0.80f), Look.WoodTex);
@@ -55,9 +55,9 @@ internal sealed partial class RoomBuilder
         keyIn.SetActive(false);
 
         // contents: TV card 1 on the shelf, the toilet roll below it, the hint card pinned to the back
-        var card1 = K.Node("TvCard1Item", c, V(-0.2f, 0.66f, -0.12f), V(-18, 8, 0));
+        var card1 = K.Node("TvCard1Item", c, V(-0.18f, 0.675f, -0.08f), V(-12, 10, 0));
         CardShape(card1, "TvCard1Item", 1);
-        RoomKit.Tap(card1, Vector3.Zero, V(0.1f, 0.07f, 0.03f));
+        RoomKit.Tap(card1, Vector3.Zero, V(0.12f, 0.08f, 0.03f));
         var roll = K.Node("ToiletPaperItem", c, V(0.12f, 0.17f, 0.02f));
         RollShape(roll, "ToiletPaperItem");
         RoomKit.Tap(roll, V(0, 0, 0), V(0.13f, 0.13f, 0.13f));

@@ -37,18 +37,24 @@ internal sealed partial class RoomBuilder
         // grout behind the tiles, with the cell of tile 29 left open onto the box behind it
         var grout = Look.Mat("Grout", new Color(0.74f, 0.76f, 0.77f));
         var hole = TileCentre(29);
-        float hx0 = hole.X - TilePitch / 2, hx1 = hole.X + TilePitch / 2, hy0 = hole.Y - TilePitch / 2, hy1 = hole.Y + TilePitch / 2;
+        // the opening is a little smaller than a tile, so that tile 29 sits flush like the others until it moves
+        const float opening = TilePitch - 0.014f;
+        float hx0 = hole.X - opening / 2, hx1 = hole.X + opening / 2, hy0 = hole.Y - opening / 2, hy1 = hole.Y + opening / 2;
         float tx0 = tileLeft, tx1 = -tileLeft, ty0 = tileBottom, ty1 = TileTop;
         K.Box("WcGroutLeft", mount, grout, V((tx0 + hx0) / 2, (ty0 + ty1) / 2, -0.004f), V(hx0 - tx0, ty1 - ty0, 0.004f));
         K.Box("WcGroutRight", mount, grout, V((hx1 + tx1) / 2, (ty0 + ty1) / 2, -0.004f), V(tx1 - hx1, ty1 - ty0, 0.004f));
-        K.Box("WcGroutAbove", mount, grout, V(hole.X, (hy1 + ty1) / 2, -0.004f), V(TilePitch, ty1 - hy1, 0.004f));
-        K.Box("WcGroutBelow", mount, grout, V(hole.X, (ty0 + hy0) / 2, -0.004f), V(TilePitch, hy0 - ty0, 0.004f));
+        K.Box("WcGroutAbove", mount, grout, V(hole.X, (hy1 + ty1) / 2, -0.004f), V(opening, ty1 - hy1, 0.004f));
+        K.Box("WcGroutBelow", mount, grout, V(hole.X, (ty0 + hy0) / 2, -0.004f), V(opening, hy0 - ty0, 0.004f));
 
         var tileMat = _lib.Material("TileNomal");
         for (var n = 1; n <= TileColumns * TileRows; n++)
         {
-            var t = K.Box($"Tile.{n:000}", mount, tileMat, TileCentre(n), V(TilePitch - 0.006f, TilePitch - 0.006f, 0.012f));
+            const float side = TilePitch - 0.006f;
+            var t = K.Box($"Tile.{n:000}", mount, tileMat, TileCentre(n), V(side, side, 0.012f));
             RoomKit.TapShape(t);
+            // a small number in the tile's corner; it belongs to the tile and moves with it
+            var number = K.Quad($"TileNumber{n:00}", t, Look.Mat("TileNumberMat", new Color(1, 1, 1, 0.99f), CluePictures.TileNumber(n)), V(0.3f, -0.36f, 0.52f), 0.04f / side, 0.022f / side);
+            _ = number;
         }
         // the tile wall's tap area stands in front of the tiles: from the WC view it leads to the close-up
         var tileBase = K.Node("TileBase", mount, V(0, (ty0 + ty1) / 2, 0));
@@ -57,7 +63,7 @@ internal sealed partial class RoomBuilder
         // the box behind tile 29, with the coin
         var box = K.Node("TileBox", mount, V(hole.X, hole.Y, -0.05f));
         var inner = Look.Mat("TileBoxInside", new Color(0.36f, 0.30f, 0.26f), Look.WoodTex);
-        const float bs = TilePitch - 0.004f, bd = 0.09f;
+        const float bs = opening - 0.002f, bd = 0.09f;
         K.Box("TileBoxBack", box, inner, V(0, 0, -bd / 2), V(bs, bs, 0.006f));
         K.Box("TileBoxTop", box, inner, V(0, bs / 2, 0), V(bs, 0.006f, bd));
         K.Box("TileBoxBottom", box, inner, V(0, -bs / 2, 0), V(bs, 0.006f, bd));
@@ -97,7 +103,7 @@ internal sealed partial class RoomBuilder
         K.Box("ToiletWater", bowl, Look.Mat("ToiletWaterMat", new Color(0.70f, 0.86f, 0.95f), null, 1, 1, 0.1f), V(0, 0.43f, 0.02f), V(0.27f, 0.01f, 0.33f));
         var card2 = K.Node("TvCard2Item", bowl, V(0, 0.44f, 0.03f), V(-90, 0, 15));
         CardShape(card2, "TvCard2Item", 2);
-        RoomKit.Tap(card2, Vector3.Zero, V(0.16f, 0.1f, 0.03f));
+        RoomKit.Tap(card2, Vector3.Zero, V(0.13f, 0.09f, 0.03f));
         card2.SetActive(false);
         var cover = K.Node("ToiletCover", mount, V(0, 0.458f, 0.25f));
         K.Box("ToiletCoverLid", cover, Look.Mat("ToiletCoverMat", new Color(0.95f, 0.96f, 0.97f)), V(0, 0.012f, 0.215f), V(0.38f, 0.024f, 0.43f));

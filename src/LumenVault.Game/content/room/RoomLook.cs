@@ -213,16 +213,23 @@ internal sealed class RoomLook
 
     static Texture2D PaintWallpaper()
     {
-        var p = new Painter(128, 128, new Color(0.93f, 0.95f, 0.90f));
-        var leaf = new Color(0.56f, 0.74f, 0.66f);
-        for (var i = 0; i < 4; i++)
-            for (var j = 0; j < 4; j++)
-            {
-                var cx = i * 32 + (j % 2 == 0 ? 16 : 0);
-                var cy = j * 32 + 16;
-                p.Fill(Shapes.Diamond(cx, cy, 14), leaf);
-                p.Circle(cx + 16, cy, 2.5f, leaf);
-            }
+        // cream and sage stripes with a rose sprig on every cream stripe
+        var p = new Painter(128, 128, new Color(0.96f, 0.93f, 0.84f));
+        var sage = new Color(0.70f, 0.82f, 0.72f);
+        p.Rect(64, 0, 64, 128, sage);
+        p.Rect(60, 0, 4, 128, new Color(0.85f, 0.72f, 0.55f));
+        p.Rect(124, 0, 4, 128, new Color(0.85f, 0.72f, 0.55f));
+        var stem = new Color(0.35f, 0.55f, 0.38f);
+        var rose = new Color(0.86f, 0.45f, 0.50f);
+        for (var j = 0; j < 2; j++)
+        {
+            var cy = 32 + j * 64;
+            p.Line(32, cy + 18, 32, cy - 6, 3, stem);
+            p.Fill(Shapes.Diamond(24, cy + 6, 14), stem);
+            p.Fill(Shapes.Diamond(40, cy + 2, 14), stem);
+            p.Circle(32, cy - 10, 9, rose);
+            p.Circle(32, cy - 10, 4, new Color(0.7f, 0.3f, 0.36f));
+        }
         p.Modulate((x, y) => 0.97f + 0.04f * Noise.Value(x / 6f, y / 6f, 21, 8));
         return p.ToTexture("Wallpaper");
     }
