@@ -99,13 +99,15 @@ internal sealed partial class RoomBuilder
     {
         // exit door, hinged on its left; it swings out into the bright hall
         var doorW = ExitDoorRight - ExitDoorLeft - 0.02f;
-        var exit = K.Node("ExitDoor", null, V(ExitDoorLeft + 0.01f, 0, CorridorEnd - 0.02f));
-        K.Box("ExitDoorSlab", exit, Look.Mat("ExitDoorPaint", new Color(0.58f, 0.72f, 0.78f), Look.MetalTex), V(doorW / 2, DoorHeight / 2, 0), V(doorW, DoorHeight - 0.01f, 0.04f));
-        K.Box("ExitDoorKickPlate", exit, Look.Metal, V(doorW / 2, 0.12f, 0.022f), V(doorW - 0.04f, 0.22f, 0.004f));
-        K.Box("ExitDoorBar", exit, Look.Chrome, V(doorW / 2, 1.0f, 0.05f), V(doorW - 0.16f, 0.04f, 0.04f));
-        K.Box("ExitDoorBarEndL", exit, Look.Chrome, V(0.08f, 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
-        K.Box("ExitDoorBarEndR", exit, Look.Chrome, V(doorW - 0.08f, 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
-        K.Box("ExitDoorWindow", exit, Look.Mat("DoorWindow", new Color(0.80f, 0.90f, 0.95f), null, 1, 1, 0.35f), V(doorW / 2, 1.55f, 0.021f), V(0.3f, 0.4f, 0.004f));
+        // its pivot is on the hinge line at mid-height, so the door's own unit box (what the off-screen pause looks at) covers it
+        var exit = K.Node("ExitDoor", null, V(ExitDoorLeft + 0.01f, DoorHeight / 2, CorridorEnd - 0.02f));
+        var hy = -DoorHeight / 2;
+        K.Box("ExitDoorSlab", exit, Look.Mat("ExitDoorPaint", new Color(0.58f, 0.72f, 0.78f), Look.MetalTex), V(doorW / 2, hy + DoorHeight / 2, 0), V(doorW, DoorHeight - 0.01f, 0.04f));
+        K.Box("ExitDoorKickPlate", exit, Look.Metal, V(doorW / 2, hy + 0.12f, 0.022f), V(doorW - 0.04f, 0.22f, 0.004f));
+        K.Box("ExitDoorBar", exit, Look.Chrome, V(doorW / 2, hy + 1.0f, 0.05f), V(doorW - 0.16f, 0.04f, 0.04f));
+        K.Box("ExitDoorBarEndL", exit, Look.Chrome, V(0.08f, hy + 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
+        K.Box("ExitDoorBarEndR", exit, Look.Chrome, V(doorW - 0.08f, hy + 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
+        K.Box("ExitDoorWindow", exit, Look.Mat("DoorWindow", new Color(0.80f, 0.90f, 0.95f), null, 1, 1, 0.35f), V(doorW / 2, hy + 1.55f, 0.021f), V(0.3f, 0.4f, 0.004f));
         var exitSign = K.Quad("ExitSign", null, Look.Mat("ExitSignMat", Color.white, CluePictures.Sign("EXIT", new Color(0.1f, 0.6f, 0.3f), Color.white), 1, 1, 0.7f),
             V((ExitDoorLeft + ExitDoorRight) / 2, DoorHeight + 0.14f, CorridorEnd + 0.01f), 0.4f, 0.15f);
         _ = exitSign;
