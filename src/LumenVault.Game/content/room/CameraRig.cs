@@ -39,7 +39,7 @@ public static class CameraRig
     /// <summary>The pose of every view, by flight parameter (view 33 has two: the card reader and the TV).</summary>
     public static readonly ImmutableDictionary<string, ViewPose> ViewPoses = new ViewPose[]
     {
-        new("m_v1", V(-0.55f, 1.5f, 1.2f), V(-0.2f, 0.95f, -2.0f), 70),
+        new("m_v1", V(-0.6f, 1.5f, 1.35f), V(-0.25f, 0.95f, -2.0f), 74),
         new("m_v2", V(-1.3f, 1.5f, 0.05f), V(1.75f, 0.85f, 0.05f), 70),
         new("m_v3", V(-0.75f, 1.5f, -1.35f), V(-0.75f, 0.95f, 2.0f), 70),
         new("m_v4", V(1.05f, 1.5f, -0.45f), V(-1.75f, 1.0f, 0.05f), 70),
