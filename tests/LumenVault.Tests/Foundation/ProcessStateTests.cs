@@ -72,7 +72,7 @@ public class ProcessStateTests
     {
         // A reset cannot put back a read-only field, so such a field must never hold mutable state.
         var mutable = ProcessState.ClassWideFields()
-            .Where(f => f.IsInitOnly && !f.DeclaringType!.Name.StartsWith('<'))
+            .Where(f => f.IsInitOnly && !f.DeclaringType!.Name.StartsWith('<') && !f.IsDefined(typeof(KeptAcrossResetAttribute), false))
             .Where(f => !IsImmutable(f.FieldType))
             .Select(f => $"{f.DeclaringType!.Name}.{f.Name} ({f.FieldType.Name})")
             .ToList();
@@ -83,6 +83,7 @@ public class ProcessStateTests
         t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || typeof(Delegate).IsAssignableFrom(t)
         || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ImmutableArray<>)
         || t.Namespace == "System.Collections.Immutable" || t.Namespace == "System.Collections.Frozen"
-        || t.IsValueType && t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(f => f.IsInitOnly && IsImmutable(f.FieldType))
+        // A read-only field of a value type cannot be changed in place; only references inside it could be.
+        || t.IsValueType && !t.IsGenericType && t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(f => IsImmutable(f.FieldType))
         || t == typeof(LumenVault.Engine.Color);
 }

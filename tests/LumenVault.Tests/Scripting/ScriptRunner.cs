@@ -15,9 +15,18 @@ public sealed class ScriptRunner : IDisposable
     public HeadlessHost? Host;
     readonly GameOptions _options;
 
-    public ScriptRunner(string scene = "title", string language = "en")
+    /// <param name="seed">Progress put into the store before the game starts ("key=value" lines).</param>
+    public ScriptRunner(string scene = "title", string language = "en", string seed = "")
     {
         _options = new GameOptions { Headless = true, DataDir = DataDir, Language = language, Scene = scene };
+        if (seed.Length == 0) return;
+        var store = new FileKeyValueStore(DataDir, Notices);
+        foreach (var line in seed.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kv = line.Split('=');
+            store.SetInt(kv[0].Trim(), int.Parse(kv[1]));
+        }
+        store.Save();
     }
 
     Runtime Boot() => GameBoot.CreateRuntime(_options,

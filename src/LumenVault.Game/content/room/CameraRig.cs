@@ -51,7 +51,8 @@ public static class CameraRig
         new("m_WcDoorUsbDock", V(-0.48f, 1.12f, -2.75f), V(-0.1f, 1.06f, -2.75f), 50),
         new("m_WcDoorPanel2", V(-1.2f, 1.35f, -2.85f), V(-0.1f, 1.18f, -2.78f), 64),
         new("m_GarbageCan1", V(-0.2f, 1.05f, -1.5f), V(-0.2f, 0.18f, -1.85f), 55),
-        new("m_Wc", V(-0.3f, 1.5f, -3.3f), V(1.45f, 1.0f, -3.25f), 72),
+        // just past the doorway, so the open doorway's tap area is behind the eye
+        new("m_Wc", V(-0.02f, 1.5f, -3.3f), V(1.45f, 1.0f, -3.25f), 76),
         new("m_WcToiletPanel", V(0.68f, 1.0f, -3.35f), V(1.26f, 0.8f, -3.35f), 50),
         new("m_WcToiletPaperHolder", V(0.95f, 0.95f, -2.95f), V(1.52f, 0.68f, -2.78f), 52),
         new("m_WcToiletCover", V(0.4f, 1.3f, -3.35f), V(1.05f, 0.5f, -3.35f), 56),

@@ -10,7 +10,7 @@ internal static class Glyphs
 {
     const float GridW = 4f, GridH = 6f, Advance = 5.6f;
 
-    static readonly Dictionary<char, Vector2[][]> s_strokes = Build();
+    [KeptAcrossReset] static readonly Dictionary<char, Vector2[][]> s_strokes = Build();
 
     static Vector2[] P(params float[] xy)
     {

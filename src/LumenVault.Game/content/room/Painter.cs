@@ -317,7 +317,7 @@ internal static class Noise
 /// </summary>
 internal static class PictureCache
 {
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> s_pictures = new();
+    [KeptAcrossReset] static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> s_pictures = new();
 
     public static Texture2D Get(string key, Func<Texture2D> paint) =>
         s_pictures.GetOrAdd(key, _ => new Lazy<Texture2D>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;

@@ -13,7 +13,7 @@ public static class PropClips
     public readonly record struct Entry(string Object, string Parameter, bool When, string? End);
 
     /// <summary>Every clip made here, for the tests and for the scene-wide name check.</summary>
-    public static readonly Entry[] All =
+    public static readonly System.Collections.Immutable.ImmutableArray<Entry> All =
     [
         new("Drawer", "DrawerOpen", true, null),
         new("Drawer", "DrawerOpen", false, null),

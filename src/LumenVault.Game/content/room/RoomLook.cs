@@ -269,7 +269,7 @@ internal sealed class RoomLook
         return p.ToTexture($"Symbol{s}", smooth: true, repeat: false);
     }
 
-    public static readonly Color[] SymbolColors = [Ink, Red, new(0.10f, 0.55f, 0.25f), Blue, new(0.85f, 0.55f, 0.05f)];
+    public static readonly System.Collections.Immutable.ImmutableArray<Color> SymbolColors = [Ink, Red, new(0.10f, 0.55f, 0.25f), Blue, new(0.85f, 0.55f, 0.05f)];
 
     public static void DrawSymbol(Painter p, int s, float cx, float cy, float size)
     {

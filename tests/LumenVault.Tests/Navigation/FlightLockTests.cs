@@ -1,0 +1,122 @@
+using LumenVault.Game;
+using static LumenVault.Game.ScreenTransition;
+
+namespace LumenVault.Tests.Navigation;
+
+public class FlightLockTests
+{
+    /// <summary>Frames until the flight's end event has cleared its parameter.</summary>
+    static int FramesUntilLanded(GameScene g, string parameter)
+    {
+        var frames = 0;
+        while (g.Rig.GetBool(parameter) && frames < 600) { g.Host.Step(); frames++; }
+        Assert.True(frames < 600, $"{parameter} never ended");
+        return frames;
+    }
+
+    [Theory]
+    [InlineData("PushButtonRight", 1, "m_v2")]
+    [InlineData("GoEntrance", 1, "m_Entrance")]
+    [InlineData("GoBed", 2, "m_Bed")]
+    public void Input_frees_three_tenths_of_a_second_after_a_flight_lands(string handler, int from, string flight)
+    {
+        using var g = new GameScene();
+        g.StandIn(from);
+        g.Views.SendMessage(handler);
+        FramesUntilLanded(g, flight);
+        Assert.True(SaveInt.notflick);
+        g.Host.Wait(0.25f);
+        Assert.True(SaveInt.notflick);
+        g.Host.Wait(0.1f);
+        Assert.False(SaveInt.notflick);
+    }
+
+    [Theory]
+    [InlineData("MWcDoor", "m_WcDoor", true, true)]
+    [InlineData("MBedsideCabinet", "m_BedsideCabinet", true, true)]
+    [InlineData("MWcDoor", "m_WcDoor", false, false)]
+    [InlineData("MBedsideCabinet", "m_BedsideCabinet", false, false)]
+    [InlineData("MExitDoor", "m_ExitDoor", true, false)]
+    [InlineData("MPrologue", "m_Prologue", false, true)]
+    [InlineData("MEpilogue", "m_Epilogue", false, true)]
+    public void Some_flights_leave_the_lock_to_whoever_started_them(string start, string flight, bool duringEvent, bool stillLocked)
+    {
+        using var g = new GameScene();
+        SaveInt.addDuring = duringEvent;
+        SaveInt.notflick = true;
+        g.Get<AnimeMoveCharaScripts>("CamCharacter").SendMessage(start);
+        FramesUntilLanded(g, flight);
+        g.Host.Wait(0.5f);
+        Assert.Equal(stillLocked, SaveInt.notflick);
+    }
+
+    [Fact]
+    public void Ending_any_flight_clears_every_flight_parameter()
+    {
+        using var g = new GameScene();
+        var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
+        rig.MKinko();
+        rig.MWc();
+        rig.EndMKinko();
+        Assert.Empty(AnimeMoveCharaScripts.FlightParameters.Where(p => g.Rig.GetBool(p)));
+    }
+
+    [Fact]
+    public void A_vaccine_push_locks_at_once_and_frees_a_quarter_second_after_it_ends()
+    {
+        using var g = new GameScene(s => { s.SetInt("tobiraHollB", 1); s.SetInt("vaccineAngouClear", 1); });
+        SaveInt.tobiraHollB = 1;
+        g.StandIn(34);
+        var blue = g.Get<AnimeScripts>("VaccineBlue_inB");
+        blue.AVaccineBluePush();
+        Assert.True(SaveInt.notflick);
+        var frames = 0;
+        while (g.Obj("VaccineBlue_inB").animator!.GetBool(AnimeScripts.VaccineBluePush) && frames++ < 600) g.Host.Step();
+        g.Host.Wait(0.2f);
+        Assert.True(SaveInt.notflick);
+        g.Host.Wait(0.07f);
+        Assert.False(SaveInt.notflick);
+    }
+
+    [Fact]
+    public void The_pillow_toggles_and_a_move_puts_it_back()
+    {
+        using var g = new GameScene();
+        g.StandIn(23, back: 22);
+        g.Room.PillowTap();
+        g.Room.PillowTap();
+        Assert.False(AnimeScripts.PillowUpBool);
+        Assert.False(g.Obj("Pillow").animator!.GetBool(AnimeScripts.PillowUp));
+        g.Room.PillowTap();
+        Assert.True(g.Obj("Pillow").animator!.GetBool(AnimeScripts.PillowUp));
+        g.Views.Pushback();
+        Assert.False(AnimeScripts.PillowUpBool);
+        Assert.False(g.Obj("Pillow").animator!.GetBool(AnimeScripts.PillowUp));
+    }
+
+    [Fact]
+    public void The_duvet_drives_its_oddly_spelled_parameter()
+    {
+        using var g = new GameScene();
+        g.StandIn(22, back: 2);
+        g.Room.DuvetTap();
+        Assert.True(g.Obj("Duvet").animator!.GetBool("DvetUp"));
+        g.Room.Pre();
+        Assert.False(g.Obj("Duvet").animator!.GetBool("DvetUp"));
+    }
+
+    [Fact]
+    public void An_unseen_animated_prop_rests_and_goes_on_when_seen_again()
+    {
+        using var g = new GameScene();
+        g.StandIn(3); // looking at the back wall: the entrance door is behind the player
+        g.Host.Steps(2);
+        var door = g.Obj("WcDoor");
+        Assert.Equal(0f, door.animator!.speed);
+        Assert.True(door.GetComponent<AnimeStop>()!.boolAnimeStop);
+        ScreenTransition.wallNo = 5;
+        g.Get<AnimeMoveCharaScripts>("CamCharacter").MEntrance();
+        g.Settle();
+        Assert.Equal(1f, door.animator.speed);
+    }
+}

@@ -1,0 +1,68 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Headless;
+using LumenVault.Engine.Services;
+using LumenVault.Engine.Storage;
+using LumenVault.Game;
+
+namespace LumenVault.Tests.Navigation;
+
+/// <summary>The real game scene, started the way the title's continue does, on a headless host.</summary>
+public sealed class GameScene : IDisposable
+{
+    public readonly Runtime Runtime;
+    public readonly HeadlessHost Host;
+    public readonly RecordingAudio Audio = new();
+    public readonly MemoryKeyValueStore Store;
+
+    /// <param name="setup">Progress to put into the store before the room loads it.</param>
+    public GameScene(Action<MemoryKeyValueStore>? setup = null)
+    {
+        ProcessState.ResetAll();
+        Store = new MemoryKeyValueStore();
+        setup?.Invoke(Store);
+        Runtime = GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game" },
+            new GameBoot.Services(Store, Audio, new FixedDevice { language = "en" }, new RecordingBrowser(), new NoticeList()));
+        Host = new HeadlessHost(Runtime);
+        for (var i = 0; i < 600 && Runtime.ActiveScene?.name != TitleFlow.GameSceneName; i++) Host.Step();
+        Assert.Equal(TitleFlow.GameSceneName, Runtime.ActiveScene?.name);
+        Host.Steps(2); // the scene's components start on the frame after it is swapped in
+        Settle();
+    }
+
+    /// <summary>Runs frames until the opening fade and any flight are over and the input lock is free.</summary>
+    public void Settle(float maxSeconds = 5f)
+    {
+        Host.Step();
+        for (var i = 0; i < maxSeconds * 60 && (SaveInt.notflick || Fade.State == EFadeState.Process || RigMoving); i++) Host.Step();
+        Host.Step();
+    }
+
+    public T Get<T>(string objectName) where T : class =>
+        Runtime.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"{objectName} has no {typeof(T).Name}");
+
+    public ScreenTransition Views => Get<ScreenTransition>("CanvasMoveTextUI");
+    public R1v1 Room => Get<R1v1>("GameManager");
+    public FadeController Fade => Runtime.FindComponent<FadeController>()!;
+    public Animator Rig => Runtime.Find("CamCharacter")!.animator!;
+    public bool RigMoving => Rig.IsPlaying;
+    public SceneObject Obj(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    /// <summary>Puts the player in a view as if they had flown there, with the input free.</summary>
+    public void StandIn(int view, int back = 0)
+    {
+        ScreenTransition.wallNo = view;
+        ScreenTransition.backWallNo = back;
+        SaveInt.notflick = false;
+        var flight = LumenVault.Game.Content.FlightTable.All.FirstOrDefault(f => f.View == view);
+        if (flight.Parameter != null)
+        {
+            var clip = Rig.Clips.First(c => c.parameter == flight.Parameter);
+            Rig.Play(clip.name, 1f); // the camera stands where that flight ends
+        }
+        Room.Pre();
+    }
+
+    public void Clear() => Audio.played.Clear();
+
+    public void Dispose() => ProcessState.ResetAll();
+}

@@ -1,0 +1,102 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using LumenVault.Engine;
+using LumenVault.Game;
+using LumenVault.Game.Content;
+
+namespace LumenVault.Tests.Navigation;
+
+/// <summary>One scene-wide check of every string the scene and the code speak to each other in.</summary>
+public class SceneContractTests
+{
+    [Fact]
+    public void The_assembly_found_every_object_field_and_handler_it_was_told_about()
+    {
+        using var g = new GameScene();
+        Assert.Empty(GameSceneSource.LastMissing);
+    }
+
+    [Fact]
+    public void Every_tap_target_and_button_is_bound_to_a_handler()
+    {
+        using var g = new GameScene();
+        var unbound = new List<string>();
+        foreach (var o in g.Runtime.Objects)
+        {
+            var t = o.GetComponent<Tappable>();
+            if (t != null && !t.IsBound) unbound.Add($"tap {o.name}");
+            var b = o.GetComponent<Button>();
+            if (b != null && b.ListenerCount == 0 && b.boundHandler != null && o.activeInHierarchy) unbound.Add($"button {o.name} ({b.boundHandler})");
+        }
+        Assert.Empty(unbound);
+    }
+
+    [Fact]
+    public void Every_animation_event_names_a_method_of_a_component_on_its_object()
+    {
+        using var g = new GameScene();
+        var wrong = new List<string>();
+        foreach (var o in g.Runtime.Objects)
+        {
+            if (o.animator == null) continue;
+            foreach (var clip in o.animator.Clips)
+                foreach (var ev in clip.events)
+                    if (!o.Components.Any(c => c.HasMethod(ev.method))) wrong.Add($"{o.name}/{clip.name}: {ev.method}");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Every_start_method_finds_its_parameter_on_its_animator()
+    {
+        using var g = new GameScene();
+        var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
+        foreach (var f in FlightTable.All)
+        {
+            rig.SendMessage(f.Start);
+            Assert.True(g.Rig.GetBool(f.Parameter), f.Start);
+            rig.SetBoolFalse();
+        }
+        var props = new (string obj, string[] methods)[]
+        {
+            ("Drawer", new[] { "ADrawerOpen", "ADrawerClose" }),
+            ("WcDoor", new[] { "AWcDoorOpen", "AWcDoorOpenEnd", "AWcDoorOpenClear", "AWcDoorOpenClearEnd" }),
+            ("ToiletLever", new[] { "AToiletLeverOn", "AToiletLeverOnEnd" }),
+            ("Tile.029", new[] { "AToiletTileMove", "AToiletTileMoveEnd", "AToiletTileClear", "AToiletTileClearEnd" }),
+            ("ExitDoor", new[] { "AExitDoorOpen", "AExitDoorOpenEnd", "AExitDoorClear", "AExitDoorClearEnd" }),
+            ("Pillow", new[] { "APillowUp" }), ("Duvet", new[] { "ADuvetUp" }), ("ToiletCover", new[] { "AToiletCoverOpen" }),
+            ("VaccineBlue_inB", new[] { "AVaccineBluePush", "AVaccineBluePushEnd" }),
+            ("VaccineRed_inR", new[] { "AVaccineRedPush", "AVaccineRedPushEnd" }),
+            ("sosButton", new[] { "ASOSButtonPush", "ASOSButtonPushEnd" }),
+        };
+        foreach (var (obj, methods) in props)
+            foreach (var m in methods)
+                g.Get<AnimeScripts>(obj).SendMessage(m); // a missing parameter throws
+    }
+
+    [Fact]
+    public void Every_object_name_the_code_looks_up_is_in_the_scene()
+    {
+        using var g = new GameScene();
+        var names = GameSources()
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "Find\\(\"([^\"]+)\"\\)").Select(m => m.Groups[1].Value))
+            .Distinct().ToList();
+        Assert.NotEmpty(names);
+        var missing = names.Where(n => g.Runtime.Find(n) == null && n != "TitleManager").ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Object_names_are_unique()
+    {
+        using var g = new GameScene();
+        var twice = g.Runtime.Objects.GroupBy(o => o.name).Where(x => x.Count() > 1).Select(x => x.Key).ToList();
+        Assert.Empty(twice);
+    }
+
+    static IEnumerable<string> GameSources([CallerFilePath] string here = "")
+    {
+        var root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "LumenVault.Game"));
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories);
+    }
+}
