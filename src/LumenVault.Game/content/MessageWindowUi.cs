@@ -41,8 +41,9 @@ public static class MessageWindowUi
             anchoredPosition = new Vector2(0, -SecondTopGap), sizeDelta = new Vector2(-2 * Margin, SecondHeight),
         });
 
-        var cuffs = Ui.Rect(canvas, "handcuff", RectTransform.Anchored(new Vector2(0, 1),
-            new Vector2(14, -14), new Vector2(72, 36), pivot: new Vector2(0, 1)));
+        // Top centre, clear of the back button (top left) and the corner buttons (top right).
+        var cuffs = Ui.Rect(canvas, "handcuff", RectTransform.Anchored(new Vector2(0.5f, 1),
+            new Vector2(0, -14), new Vector2(72, 36), pivot: new Vector2(0.5f, 1)));
         cuffs.AddComponent(new Image { texture = Handcuffs(), raycastTarget = false, preserveAspect = true, color = new Color(1, 1, 1, 0.9f) });
     }
 
