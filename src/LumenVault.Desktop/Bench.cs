@@ -63,6 +63,7 @@ public static class Bench
         host.Wait(3f);
         yield return Measure("idle on a wall (headless)", host, null);
         yield return Measure("camera flights between walls (headless)", host, TurnEverySecond);
+        yield return Measure("close-up flights, into the bed and back (headless)", host, BedAndBackEverySecond);
         if (!WindowHost.DisplayAvailable()) yield break;
         ProcessState.ResetAll();
         rt = Boot(options, "game", new SilentAudio(), new ToastNotices());
@@ -71,6 +72,7 @@ public static class Bench
         for (var i = 0; i < 180; i++) window.Step();
         yield return Measure("idle on a wall (window, drawn)", window, null);
         yield return Measure("camera flights between walls (window, drawn)", window, TurnEverySecond);
+        yield return Measure("close-up flights, into the bed and back (window, drawn)", window, BedAndBackEverySecond);
     }
 
     static void TurnEverySecond(Runtime rt, int frame)
@@ -78,9 +80,19 @@ public static class Bench
         if (frame % 60 == 0) rt.Input.PressKey(Key.Right);
     }
 
+    static void BedAndBackEverySecond(Runtime rt, int frame)
+    {
+        if (frame % 60 != 0) return;
+        var views = rt.Find("CanvasMoveTextUI")!.GetComponent<ScreenTransition>()!;
+        if (ScreenTransition.wallNo == ScreenTransition.in_Bed) views.Pushback();
+        else if (ScreenTransition.wallNo == ScreenTransition.WALL_RIGHT) views.GoBed();
+        else views.PushButtonRight();
+    }
+
     static string Measure(string what, IGameHost host, Action<Runtime, int>? drive)
     {
-        for (var i = 0; i < 120; i++) { drive?.Invoke(host.Runtime, i); host.Step(); }
+        // Warm up over a few turns of every kind, so first-time lookups and caches are not counted.
+        for (var i = 0; i < 480; i++) { drive?.Invoke(host.Runtime, i); host.Step(); }
         GC.Collect();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -106,8 +106,10 @@ public sealed class Animator
 
     void CallEvent(string method)
     {
-        foreach (var c in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.HasMethod(method))
             {
                 MethodBinder.Get(c, method)();

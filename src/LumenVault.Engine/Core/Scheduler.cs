@@ -57,7 +57,7 @@ public sealed class Scheduler
             }
         }
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
+        _due.Sort(DueOrder.Instance);
         foreach (var e in _due)
         {
             if (e.target.sceneObject.IsDestroyed) continue;
@@ -67,4 +67,11 @@ public sealed class Scheduler
     }
 
     internal void Clear() => _entries.Clear();
+
+    /// <summary>Sorting through a kept comparer: sorting with a lambda would allocate a wrapper on every call.</summary>
+    sealed class DueOrder : IComparer<Entry>
+    {
+        public static readonly DueOrder Instance = new();
+        public int Compare(Entry a, Entry b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order);
+    }
 }

@@ -4,13 +4,16 @@ namespace LumenVault.Game;
 // its own condition, then whether it hands the tap over to the room; otherwise it moves into its view.
 public sealed partial class ScreenTransition
 {
+    /// <summary>Starts a camera flight by its start method's name (a kept delegate: no allocation per move).</summary>
+    void Fly(string startMethod) => Engine.MethodBinder.Get(Rig, startMethod)();
+
     /// <summary>The common steps of a move into a close-up.</summary>
-    void MoveTo(int target, int back, System.Action flight)
+    void MoveTo(int target, int back, string flight)
     {
         NotFlickTrueAndSE();
         backWallNo = back;
         wallNo = target;
-        flight();
+        Fly(flight);
         MoveButtonSet();
         Room.Pre();
     }
@@ -19,14 +22,14 @@ public sealed partial class ScreenTransition
     {
         if (SaveInt.notflick) return;
         if (!(wallNo == 1)) return;
-        MoveTo(5, wallNo, Rig.MEntrance);
+        MoveTo(5, wallNo, nameof(AnimeMoveCharaScripts.MEntrance));
     }
 
     public void GoExitDoor()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo == 5)) return;
-        MoveTo(6, wallNo, Rig.MExitDoor);
+        MoveTo(6, wallNo, nameof(AnimeMoveCharaScripts.MExitDoor));
     }
 
     public void GoExitDoorLocksys()
@@ -37,14 +40,14 @@ public sealed partial class ScreenTransition
             Room.ExitCoinsysTap();
             return;
         }
-        MoveTo(7, wallNo, Rig.MExitDoorLocksys);
+        MoveTo(7, wallNo, nameof(AnimeMoveCharaScripts.MExitDoorLocksys));
     }
 
     public void GoWcDoor()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo is not (8 or 9 or 10 or 11))) return;
-        MoveTo(8, wallNo, Rig.MWcDoor);
+        MoveTo(8, wallNo, nameof(AnimeMoveCharaScripts.MWcDoor));
     }
 
     public void GoWcDoorPanel()
@@ -55,26 +58,26 @@ public sealed partial class ScreenTransition
             GoWcDoorPanel2();
             return;
         }
-        MoveTo(9, wallNo, Rig.MWcDoorPanel);
+        MoveTo(9, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorPanel));
     }
 
     public void GoWcDoorPanel2()
     {
         if (SaveInt.notflick) return;
-        MoveTo(11, wallNo, Rig.MWcDoorPanel2);
+        MoveTo(11, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorPanel2));
     }
 
     public void GoWcDoorUsbDock()
     {
         if (SaveInt.notflick) return;
-        MoveTo(10, wallNo, Rig.MWcDoorUsbDock);
+        MoveTo(10, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorUsbDock));
     }
 
     public void GoGarbageCan1()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 12)) return;
-        MoveTo(12, wallNo, Rig.MGarbageCan1);
+        MoveTo(12, wallNo, nameof(AnimeMoveCharaScripts.MGarbageCan1));
     }
 
     public void GoWc()
@@ -86,21 +89,21 @@ public sealed partial class ScreenTransition
             GoWcDoor();
             return;
         }
-        MoveTo(13, wallNo, Rig.MWc);
+        MoveTo(13, wallNo, nameof(AnimeMoveCharaScripts.MWc));
     }
 
     public void GoWcToiletPanel()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 14)) return;
-        MoveTo(14, wallNo, Rig.MWcToiletPanel);
+        MoveTo(14, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletPanel));
     }
 
     public void GoWcToiletPaperHolder()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 15)) return;
-        MoveTo(15, wallNo, Rig.MWcToiletPaperHolder);
+        MoveTo(15, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletPaperHolder));
     }
 
     public void GoWcToiletCover()
@@ -111,14 +114,14 @@ public sealed partial class ScreenTransition
             Room.ToiletCoverTap();
             return;
         }
-        MoveTo(16, wallNo, Rig.MWcToiletCover);
+        MoveTo(16, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletCover));
     }
 
     public void GoWcTile()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 17)) return;
-        MoveTo(17, wallNo, Rig.MWcTile);
+        MoveTo(17, wallNo, nameof(AnimeMoveCharaScripts.MWcTile));
     }
 
     public void GoWcTileBox()
@@ -130,28 +133,28 @@ public sealed partial class ScreenTransition
             if (SaveInt.getCoin == 0) Room.CoinTileTap();
             return;
         }
-        MoveTo(18, wallNo, Rig.MWcTileBox);
+        MoveTo(18, wallNo, nameof(AnimeMoveCharaScripts.MWcTileBox));
     }
 
     public void GoClosetBox()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 19)) return;
-        MoveTo(19, wallNo, Rig.MClosetBox);
+        MoveTo(19, wallNo, nameof(AnimeMoveCharaScripts.MClosetBox));
     }
 
     public void GoClosetBoxHint()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 20)) return;
-        MoveTo(20, wallNo, Rig.MClosetBoxHint);
+        MoveTo(20, wallNo, nameof(AnimeMoveCharaScripts.MClosetBoxHint));
     }
 
     public void GoGarbageCan2()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 21)) return;
-        MoveTo(21, wallNo, Rig.MGarbageCan2);
+        MoveTo(21, wallNo, nameof(AnimeMoveCharaScripts.MGarbageCan2));
     }
 
     public void GoBed()
@@ -164,7 +167,7 @@ public sealed partial class ScreenTransition
             return;
         }
         if (wallNo <= 4) baseBackWall = wallNo;
-        MoveTo(22, wallNo, Rig.MBed);
+        MoveTo(22, wallNo, nameof(AnimeMoveCharaScripts.MBed));
     }
 
     public void GoBedPillow()
@@ -175,14 +178,14 @@ public sealed partial class ScreenTransition
             Room.PillowTap();
             return;
         }
-        MoveTo(23, 22, Rig.MBedPillow);
+        MoveTo(23, 22, nameof(AnimeMoveCharaScripts.MBedPillow));
     }
 
     public void GoWallUnit()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 24)) return;
-        MoveTo(24, wallNo, Rig.MWallUnit);
+        MoveTo(24, wallNo, nameof(AnimeMoveCharaScripts.MWallUnit));
     }
 
     public void GoBedSideRailAngou()
@@ -193,7 +196,7 @@ public sealed partial class ScreenTransition
             Room.RailNejiTap();
             return;
         }
-        MoveTo(25, wallNo, Rig.MBedSideRailAngou);
+        MoveTo(25, wallNo, nameof(AnimeMoveCharaScripts.MBedSideRailAngou));
     }
 
     public void GoBedsideCabinet()
@@ -201,14 +204,14 @@ public sealed partial class ScreenTransition
         if (SaveInt.notflick) return;
         if (!(wallNo != 30)) return;
         if (wallNo <= 4) baseBackWall = wallNo;
-        MoveTo(30, wallNo, Rig.MBedsideCabinet);
+        MoveTo(30, wallNo, nameof(AnimeMoveCharaScripts.MBedsideCabinet));
     }
 
     public void GoDrawerPanel()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 31)) return;
-        MoveTo(31, wallNo, Rig.MDrawerPanel);
+        MoveTo(31, wallNo, nameof(AnimeMoveCharaScripts.MDrawerPanel));
     }
 
     public void GoDrawerOpen()
@@ -219,7 +222,7 @@ public sealed partial class ScreenTransition
             Room.DrawerTap();
             return;
         }
-        MoveTo(32, wallNo, Rig.MDrawerOpen);
+        MoveTo(32, wallNo, nameof(AnimeMoveCharaScripts.MDrawerOpen));
     }
 
     public void GoDrawerCardReader()
@@ -230,62 +233,62 @@ public sealed partial class ScreenTransition
             Room.CardReaderTap();
             return;
         }
-        MoveTo(33, wallNo, Rig.MDrawerCardReader);
+        MoveTo(33, wallNo, nameof(AnimeMoveCharaScripts.MDrawerCardReader));
     }
 
     public void GoTVScreen()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 33)) return;
-        MoveTo(33, wallNo, Rig.MTVScreen);
+        MoveTo(33, wallNo, nameof(AnimeMoveCharaScripts.MTVScreen));
     }
 
     public void GoKinko()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 34)) return;
-        MoveTo(34, wallNo, Rig.MKinko);
+        MoveTo(34, wallNo, nameof(AnimeMoveCharaScripts.MKinko));
     }
 
     public void GoSakuHint()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo == 3)) return;
-        MoveTo(35, wallNo, Rig.MsakuHint);
+        MoveTo(35, wallNo, nameof(AnimeMoveCharaScripts.MsakuHint));
     }
 
     public void GoNejiHall()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 40)) return;
-        MoveTo(40, wallNo, Rig.MNejiHall);
+        MoveTo(40, wallNo, nameof(AnimeMoveCharaScripts.MNejiHall));
     }
 
     public void GoWallpaper()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 42)) return;
-        MoveTo(42, wallNo, Rig.MWallpaper);
+        MoveTo(42, wallNo, nameof(AnimeMoveCharaScripts.MWallpaper));
     }
 
     public void GoWallHint()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo != 43)) return;
-        MoveTo(43, wallNo, Rig.MWallHint);
+        MoveTo(43, wallNo, nameof(AnimeMoveCharaScripts.MWallHint));
     }
 
     public void GoBedTable()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo == 4)) return;
-        MoveTo(44, wallNo, Rig.MBedTable);
+        MoveTo(44, wallNo, nameof(AnimeMoveCharaScripts.MBedTable));
     }
 
     public void GoWallpaperUp()
     {
         if (SaveInt.notflick) return;
         if (!(wallNo == 42 && SaveInt.setRailWall == 1 && SaveInt.NejiRemove == 1)) return;
-        MoveTo(45, wallNo, Rig.MWallpaperUp);
+        MoveTo(45, wallNo, nameof(AnimeMoveCharaScripts.MWallpaperUp));
     }
 }
