@@ -58,8 +58,12 @@ public static class Bench
         yield return Measure("idle on the title screen (headless)", host, null);
         if (!rt.HasScene(TitleFlow.GameSceneName)) yield break;
         ProcessState.ResetAll();
+        var loadWatch = Stopwatch.StartNew();
         rt = Boot(options, "game", new SilentAudio(), new NoticeList());
         host = new HeadlessHost(rt);
+        var loadFrames = 0;
+        while (rt.ActiveScene?.name != TitleFlow.GameSceneName && loadFrames < 1000) { host.Step(); loadFrames++; }
+        yield return $"loading the room in the background: {loadWatch.Elapsed.TotalMilliseconds:F0} ms over {loadFrames} frames (headless, first load of the process: every picture painted)";
         host.Wait(3f);
         yield return Measure("idle on a wall (headless)", host, null);
         yield return Measure("camera flights between walls (headless)", host, TurnEverySecond);
