@@ -23,20 +23,14 @@ public sealed partial class R1v1
     {
         if (SaveInt.DrawerAngouClear == 1) (drawernum1, drawernum2, drawernum3, drawernum4) = (7, 2, 9, 3);
         else (drawernum1, drawernum2, drawernum3, drawernum4) = (0, 0, 0, 0);
-        SetWheel(DrawerNumMaterial1, NumTexture, drawernum1);
-        SetWheel(DrawerNumMaterial2, NumTexture, drawernum2);
-        SetWheel(DrawerNumMaterial3, NumTexture, drawernum3);
-        SetWheel(DrawerNumMaterial4, NumTexture, drawernum4);
+        ShowWheels(NumTexture, (DrawerNumMaterial1, drawernum1), (DrawerNumMaterial2, drawernum2), (DrawerNumMaterial3, drawernum3), (DrawerNumMaterial4, drawernum4));
     }
 
     public void WcDoorNumSetStart()
     {
         if (SaveInt.wcDoorAngouClear == 1) (wcDoorNum1, wcDoorNum2, wcDoorNum3, wcDoorNum4) = (5, 4, 1, 0);
         else (wcDoorNum1, wcDoorNum2, wcDoorNum3, wcDoorNum4) = (0, 0, 0, 0);
-        SetWheel(WcDoorNumMaterial1, NumTexture, wcDoorNum1);
-        SetWheel(WcDoorNumMaterial2, NumTexture, wcDoorNum2);
-        SetWheel(WcDoorNumMaterial3, NumTexture, wcDoorNum3);
-        SetWheel(WcDoorNumMaterial4, NumTexture, wcDoorNum4);
+        ShowWheels(NumTexture, (WcDoorNumMaterial1, wcDoorNum1), (WcDoorNumMaterial2, wcDoorNum2), (WcDoorNumMaterial3, wcDoorNum3), (WcDoorNumMaterial4, wcDoorNum4));
     }
 
     public void ToiletNumSetStart()
@@ -44,10 +38,12 @@ public sealed partial class R1v1
         // The toilet wheels carry the symbols 1 to 4; they have no 0.
         if (SaveInt.toiletAngouClear == 1) (toiletNum1, toiletNum2, toiletNum3, toiletNum4) = (3, 1, 4, 2);
         else (toiletNum1, toiletNum2, toiletNum3, toiletNum4) = (1, 1, 1, 1);
-        SetWheel(ToiletNumMaterial1, ToiletNumTexture, toiletNum1);
-        SetWheel(ToiletNumMaterial2, ToiletNumTexture, toiletNum2);
-        SetWheel(ToiletNumMaterial3, ToiletNumTexture, toiletNum3);
-        SetWheel(ToiletNumMaterial4, ToiletNumTexture, toiletNum4);
+        ShowWheels(ToiletNumTexture, (ToiletNumMaterial1, toiletNum1), (ToiletNumMaterial2, toiletNum2), (ToiletNumMaterial3, toiletNum3), (ToiletNumMaterial4, toiletNum4));
+    }
+
+    static void ShowWheels(Texture2D[]? pictures, params (Material? material, int value)[] wheels)
+    {
+        foreach (var (material, value) in wheels) SetWheel(material, pictures, value);
     }
 
     /// <summary>Shows a wheel's value: the wheel material's main texture becomes that picture.</summary>

@@ -322,12 +322,12 @@ public sealed class ScriptDriver
         public object? Value => Get();
     }
 
-    static Member ResolveMember(string spec)
+    static Member ResolveMember(string classField)
     {
-        var dot = spec.LastIndexOf('.');
-        if (dot <= 0 || dot == spec.Length - 1) throw new ScriptFailure($"\"{spec}\" is not CLASS.FIELD");
-        var typeName = spec[..dot];
-        var memberName = spec[(dot + 1)..];
+        var dot = classField.LastIndexOf('.');
+        if (dot <= 0 || dot == classField.Length - 1) throw new ScriptFailure($"\"{classField}\" is not CLASS.FIELD");
+        var typeName = classField[..dot];
+        var memberName = classField[(dot + 1)..];
         var type = GameTypeByName(typeName) ?? throw new ScriptFailure($"there is no class {typeName}");
         const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
         var field = type.GetField(memberName, flags);
