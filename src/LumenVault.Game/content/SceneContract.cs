@@ -35,6 +35,7 @@ public static class SceneContract
         new Placement("VaccineBlue_inB", typeof(AnimeScripts)),
         new Placement("VaccineRed_inR", typeof(AnimeScripts)),
         new Placement("sosButton", typeof(AnimeScripts)),
+        new Placement("panelWalls", typeof(SafeAreaBounds)),
         new Placement("WcDoor", typeof(AnimeStop)),
         new Placement("ExitDoor", typeof(AnimeStop)));
 
