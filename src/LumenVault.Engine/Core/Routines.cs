@@ -49,8 +49,6 @@ public sealed class RoutineRunner
         _running.RemoveAll(static r => r.IsDone);
     }
 
-    internal void Forget(Component owner) => StopAll(owner);
-
     internal void RunFrame()
     {
         // Index loop: routines started during this pass wait for the next frame.
@@ -93,5 +91,4 @@ public sealed class RoutineRunner
         r.IsDone = true;
     }
 
-    internal void Clear() => _running.Clear();
 }

@@ -164,7 +164,7 @@ public sealed class Runtime
         {
             if (c.awoken) c.OnDestroy();
             Scheduler.Forget(c);
-            Routines.Forget(c);
+            Routines.StopAll(c);
         }
         _components.RemoveAll(c => c.sceneObject == obj);
         _toStart.RemoveAll(c => c.sceneObject == obj);
@@ -181,15 +181,6 @@ public sealed class Runtime
         foreach (var o in _objects)
             if (!o.destroyed && o.name == name) return o;
         return null;
-    }
-
-    /// <summary>Every object with the name (names may repeat in a scene).</summary>
-    public int FindAll(string name, List<SceneObject> into)
-    {
-        into.Clear();
-        foreach (var o in _objects)
-            if (!o.destroyed && o.name == name) into.Add(o);
-        return into.Count;
     }
 
     public T? FindComponent<T>() where T : class

@@ -66,7 +66,6 @@ public sealed class Scheduler
         _due.Clear();
     }
 
-    internal void Clear() => _entries.Clear();
 
     /// <summary>Sorting through a kept comparer: sorting with a lambda would allocate a wrapper on every call.</summary>
     sealed class DueOrder : IComparer<Entry>

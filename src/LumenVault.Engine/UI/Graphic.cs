@@ -147,8 +147,3 @@ public sealed class FixedTextMeasurer : ITextMeasurer
 {
     public float MeasureChar(char c, float fontSize) => TextLayout.IsWide(c) ? fontSize : fontSize * 0.55f;
 }
-
-public static class UiMath
-{
-    public static Vector2 Size(this RectF r) => new(r.width, r.height);
-}

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace LumenVault.Game;
 
 /// <summary>What the script driver reads off the game beyond the progress record: the open message and the view.</summary>
@@ -10,15 +8,11 @@ public static class GameProbe
 
     public static string? OpenMessage() => MessageSource?.Invoke();
 
-    /// <summary>The class-wide view fields (current view, back target, base wall) when the room has them.</summary>
+    /// <summary>The class-wide view fields: current view, back target, base wall.</summary>
     public static IEnumerable<KeyValuePair<string, object?>> ViewFields()
     {
-        var t = ProcessState.GameTypes().FirstOrDefault(x => x.Name == "ScreenTransition");
-        if (t == null) yield break;
-        foreach (var name in new[] { "wallNo", "backWallNo", "baseBackWall" })
-        {
-            var f = t.GetField(name, BindingFlags.Public | BindingFlags.Static);
-            if (f != null) yield return new(name, f.GetValue(null));
-        }
+        yield return new(nameof(ScreenTransition.wallNo), ScreenTransition.wallNo);
+        yield return new(nameof(ScreenTransition.backWallNo), ScreenTransition.backWallNo);
+        yield return new(nameof(ScreenTransition.baseBackWall), ScreenTransition.baseBackWall);
     }
 }

@@ -68,7 +68,7 @@ public sealed class ScriptDriver
         var cmd = parts[0];
         switch (cmd)
         {
-            case "tap": Need(parts, 2, "tap NAME"); TapNamed(RestAfter(line, 1)); break;
+            case "tap": Need(parts, 2, "tap NAME", restIsText: true); TapNamed(RestAfter(line, 1)); break;
             case "tapat": Need(parts, 3, "tapat X Y"); TapAt(Fraction(parts[1], "X"), Fraction(parts[2], "Y")); break;
             case "swipe": Need(parts, 2, "swipe left|right|up|down"); Swipe(parts[1]); break;
             case "drag": Need(parts, 4, "drag NAME DX DY"); Drag(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
@@ -77,16 +77,15 @@ public sealed class ScriptDriver
             case "expect": Expect(line, parts); break;
             case "restart": Need(parts, 1, "restart"); Restart(); break;
             case "dump": _out.WriteLine(Dump()); break;
-            case "screenshot": Need(parts, 2, "screenshot FILE"); Screenshot(RestAfter(line, 1)); break;
+            case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
             default: throw new ScriptFailure($"unknown command \"{cmd}\"");
         }
     }
 
-    static void Need(string[] parts, int count, string usage)
+    /// <param name="restIsText">The last argument is the rest of the line (a name or a path that may hold spaces).</param>
+    static void Need(string[] parts, int count, string usage, bool restIsText = false)
     {
-        if (parts.Length != count && !(usage.StartsWith("tap ", StringComparison.Ordinal) || usage.StartsWith("screenshot", StringComparison.Ordinal)))
-            throw new ScriptFailure($"expected \"{usage}\"");
-        if (parts.Length < count) throw new ScriptFailure($"expected \"{usage}\"");
+        if (restIsText ? parts.Length < count : parts.Length != count) throw new ScriptFailure($"expected \"{usage}\"");
     }
 
     static string RestAfter(string line, int words)
