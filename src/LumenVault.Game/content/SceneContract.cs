@@ -24,6 +24,7 @@ public static class SceneContract
         new Placement("CanvasItemBox", typeof(ItemBox)),
         new Placement("CamCharacter", typeof(AnimeMoveCharaScripts)),
         new Placement("WallUnit", typeof(WallUnitAngou)),
+        new Placement("CanvasAdd", typeof(CanvasAdd)),
         new Placement("Drawer", typeof(AnimeScripts)),
         new Placement("WcDoor", typeof(AnimeScripts)),
         new Placement("ToiletLever", typeof(AnimeScripts)),
@@ -75,6 +76,7 @@ public static class SceneContract
         new Tap("CardReader", "ScreenTransition.GoDrawerCardReader"),
         new Tap("TVScreen", "ScreenTransition.GoTVScreen"),
         new Tap("KinkoBox", "ScreenTransition.GoKinko"),
+        new Tap("KinkoTobira", "R1v1.KinkoBoxTap"),
         // back wall (3)
         new Tap("SakuHint", "ScreenTransition.GoSakuHint"),
         new Tap("GarbageCan2", "ScreenTransition.GoGarbageCan2"),
@@ -90,5 +92,6 @@ public static class SceneContract
         new Tap("buttonleft", "ScreenTransition.PushButtonLeft"),
         new Tap("buttonright", "ScreenTransition.PushButtonRight"),
         new Tap("back", "ScreenTransition.Pushback"),
-        new Tap("add_cover", "ScreenTransition.AddCoverOff"));
+        new Tap("add_cover", "ScreenTransition.AddCoverOff"),
+        new Tap("addButton", "CanvasAdd.AddButton"));
 }

@@ -121,7 +121,7 @@ public class ViewHandlerTests
         { "GoDrawerCardReader", 33, null, "stay" },
         { "GoExitDoorLocksys", 7, null, "stay" },
         { "GoBedSideRailAngou", 25, null, "stay" },
-        { "GoDrawerOpen", 30, null, "stay" },       // unsolved drawer: the tap goes to the drawer itself
+        { "GoDrawerOpen", 30, null, "locked" },     // unsolved drawer: the tap goes to the drawer itself, a locked-object event
         { "GoWcTileBox", 18, "TileAngouClear=1", "stay" },
     };
 
@@ -134,7 +134,9 @@ public class ViewHandlerTests
         g.StandIn(view, back: 5);
         g.Clear();
         g.Views.SendMessage(handler);
-        Assert.Equal((view, 5, false), (wallNo, backWallNo, SaveInt.notflick));
+        // A locked object answers with a one-tap event, which holds the input until that tap.
+        Assert.Equal((view, 5, effect == "locked"), (wallNo, backWallNo, SaveInt.notflick));
+        Assert.Equal(effect == "locked", SaveInt.addDuring);
         Assert.DoesNotContain("Go", g.Audio.played);
         Assert.Equal(effect == "duvet", AnimeScripts.DuvetUpBool);
         Assert.Equal(effect == "pillow", AnimeScripts.PillowUpBool);

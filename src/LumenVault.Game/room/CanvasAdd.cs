@@ -1,0 +1,183 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The event runner: the short scripted scenes that follow a solved lock or a locked object. A caller writes
+/// the first step into <see cref="addTap"/> and calls <see cref="AddSet"/>; every tap on the full-screen
+/// <see cref="addButton"/> runs the step <see cref="addTap"/> names and moves it on. Step 1000 ends every event.
+/// While an event runs the input is locked, the navigation buttons are hidden and the button takes every tap,
+/// so nothing in the room or the item bar can be reached.
+/// </summary>
+public sealed class CanvasAdd : Component
+{
+    /// <summary>Full-screen tap area shown while an event runs; its tap runs the next step.</summary>
+    public SceneObject? addButton;
+    /// <summary>Frame drawn around the screen while an event runs.</summary>
+    public SceneObject? AddFuti;
+
+    /// <summary>The step the next tap runs. 1000: nothing to run.</summary>
+    public static int addTap;
+
+    SceneObject? TextKey;
+    SceneObject? GameM;
+
+    public const int EndStep = 1000;
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        GameM = Find("GameManager");
+    }
+
+    TextUI Text => Partner<TextUI>(TextKey, "CanvasMoveTextUI");
+    ScreenTransition Views => Partner<ScreenTransition>(TextKey, "CanvasMoveTextUI");
+    Sound Se => Partner<Sound>(GameM, "GameManager");
+    R1v1 Room => Partner<R1v1>(GameM, "GameManager");
+
+    static T Partner<T>(SceneObject? o, string objectName) where T : class =>
+        o?.GetComponent<T>() ?? throw new InvalidOperationException($"CanvasAdd needs a {typeof(T).Name} on \"{objectName}\".");
+
+    /// <summary>Begins the event whose first step the caller has just written into <see cref="addTap"/>.</summary>
+    public void AddSet()
+    {
+        SaveInt.notflick = true;
+        SaveInt.addDuring = true;
+        addButton?.SetActive(true);
+        AddFuti?.SetActive(true);
+        Text.textnext?.SetActive(true);
+        Views.MoveButtonOff();
+        Views.EditButtonOff();
+        AddButton();
+    }
+
+    /// <summary>What every starter does: write the first step, then begin.</summary>
+    public void Begin(int firstStep)
+    {
+        addTap = firstStep;
+        AddSet();
+    }
+
+    /// <summary>Runs the step <see cref="addTap"/> names, then moves it on to the next.</summary>
+    public void AddButton()
+    {
+        switch (addTap)
+        {
+            // the second vaccine seated in its right hole
+            case 10: Message(TextManager.KEY.QuestionMark01); addTap = 11; break;
+            case 11:
+                Se.SeBee(); Message(TextManager.KEY.Bee01);
+                Progress.Store(ref SaveInt.vaccineAngouClear); Room.Pre();
+                addTap = EndStep; break;
+
+            // the safe's push sequence
+            case 20: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 21; break;
+            case 21:
+                Message(TextManager.KEY.Gatya01); Se.SeGatya();
+                Progress.Store(ref SaveInt.kinkoAngouClear); Room.Pre();
+                addTap = EndStep; break;
+
+            // the drawer code: back to the bedside cabinet, drawer unlocked
+            case 30: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 31; break;
+            case 31:
+                Message(TextManager.KEY.Gatya01); Se.SeGatya();
+                Rig.MBedsideCabinet();
+                ScreenTransition.backWallNo = ScreenTransition.baseBackWall;
+                ScreenTransition.wallNo = ScreenTransition.in_BedsideCabinet;
+                Progress.Store(ref SaveInt.DrawerAngouClear); Room.Pre();
+                addTap = EndStep; break;
+
+            // the key turned in the closet
+            case 40:
+                Room.KeyIn?.SetActive(true);
+                Message(TextManager.KEY.Gatya01); Se.SeOpenKey();
+                addTap = 41; break;
+            case 41:
+                Se.SeGatya(); Text.Pushtext();
+                Progress.Store(ref SaveInt.closetBoxOpen); Room.Pre();
+                addTap = EndStep; break;
+
+            // SOS with a wrong combination
+            case 50: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); addTap = 51; break;
+            case 51: Message(TextManager.KEY.PushButtonNG); addTap = EndStep; break;
+
+            // SOS with the right combination: the radio cover opens
+            case 60: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); addTap = 61; break;
+            case 61: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 62; break;
+            case 62:
+                Se.SeMoveCursol(); Text.Pushtext();
+                Progress.Store(ref SaveInt.wallUnitAngouClear); Room.Pre();
+                addTap = EndStep; break;
+
+            // the WC door code: in front of the door, which slides open
+            case 70: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 71; break;
+            case 71:
+                Text.Pushtext();
+                ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
+                ScreenTransition.wallNo = ScreenTransition.in_WcDoor;
+                Rig.MWcDoor();
+                Prop("WcDoor").AWcDoorOpen();
+                Se.SeDoorSlideOpen();
+                Progress.Store(ref SaveInt.wcDoorAngouClear);
+                addTap = EndStep; break;
+
+            // the USB memory docked
+            case 75: Message(TextManager.KEY.Gatya01); Se.SeGatya(); addTap = EndStep; break;
+
+            // the toilet code: the flush
+            case 80: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 81; break;
+            case 81:
+                Prop("ToiletLever").AToiletLeverOn();
+                Message(TextManager.KEY.ToiletAngouClear01); Se.SeToiletWater();
+                Progress.Store(ref SaveInt.toiletAngouClear);
+                addTap = EndStep; break;
+
+            // tile 29 tapped ten times: it slides aside
+            case 90: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 91; break;
+            case 91:
+                Text.Pushtext();
+                Progress.Store(ref SaveInt.TileAngouClear);
+                Prop("Tile.029").AToiletTileMove();
+                addTap = EndStep; break;
+
+            // the coin in the exit lock: the exit door opens
+            case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); addTap = 101; break;
+            case 101:
+                Text.Pushtext();
+                Rig.MExitDoor();
+                ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
+                ScreenTransition.wallNo = ScreenTransition.in_ExitDoor;
+                Prop("ExitDoor").AExitDoorOpen();
+                Se.SeDoorSlideOpen();
+                Progress.Store(ref SaveInt.exitDoorOpen);
+                Room.ButtonExitQuad?.SetActive(true);
+                addTap = EndStep; break;
+
+            // a locked object: the caller's message stays up until the next tap
+            case 999: addTap = EndStep; Se.SeGatya(); break;
+
+            case EndStep: End(); break;
+
+            default: addTap = 1; break;
+        }
+    }
+
+    /// <summary>Step 1000: the event's layer goes, the buttons come back, the input is free again.</summary>
+    void End()
+    {
+        addButton?.SetActive(false);
+        AddFuti?.SetActive(false);
+        Text.textnext?.SetActive(false);
+        Views.MoveButtonSet();
+        Views.EditButtonOn();
+        Text.Pushtext();
+        SaveInt.notflick = false;
+        SaveInt.addDuring = false;
+    }
+
+    void Message(TextManager.KEY key) => Text.DisplayMessage(TextManager.Get(key));
+
+    AnimeMoveCharaScripts Rig => Partner<AnimeMoveCharaScripts>(Find("CamCharacter"), "CamCharacter");
+
+    AnimeScripts Prop(string objectName) => Partner<AnimeScripts>(Find(objectName), objectName);
+}

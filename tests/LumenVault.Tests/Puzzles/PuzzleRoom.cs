@@ -1,0 +1,100 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Headless;
+using LumenVault.Engine.Services;
+using LumenVault.Engine.Storage;
+using LumenVault.Game;
+
+namespace LumenVault.Tests.Puzzles;
+
+/// <summary>
+/// The real game scene on a headless host, played through the script driver (taps by name through the hit
+/// test, swipes, waits, restarts). A restart reopens the store as a killed process would find it: only what
+/// was saved survives.
+/// </summary>
+public sealed class PuzzleRoom : IDisposable
+{
+    public MemoryKeyValueStore Store { get; private set; }
+    public readonly HeadlessHost Host;
+    public readonly RecordingAudio Audio = new();
+    public readonly StringWriter Output = new();
+    readonly ScriptDriver _driver;
+
+    /// <param name="progress">"key=value" pairs put into the store before the room loads (floats where the field is one).</param>
+    public PuzzleRoom(string progress = "", string language = "en")
+    {
+        ProcessState.ResetAll();
+        Store = new MemoryKeyValueStore();
+        Seed(Store, progress);
+        Store.Save();
+        _language = language;
+        Host = new HeadlessHost(Boot());
+        _driver = new ScriptDriver(Host, () => { Store = Store.Reopen(); return Boot(); }, Output);
+        WaitForRoom();
+    }
+
+    readonly string _language;
+
+    public static void Seed(IKeyValueStore store, string progress)
+    {
+        foreach (var pair in progress.Split(new[] { ',', ' ', '\n' }, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kv = pair.Split('=');
+            var field = SaveInt.Field(kv[0]);
+            if (field.FieldType == typeof(float)) store.SetFloat(kv[0], float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+            else store.SetInt(kv[0], int.Parse(kv[1]));
+        }
+    }
+
+    Runtime Boot() => GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game", Language = _language },
+        new GameBoot.Services(Store, Audio, new FixedDevice { language = _language }, new RecordingBrowser(), new NoticeList()));
+
+    public Runtime Runtime => Host.Runtime;
+
+    void WaitForRoom()
+    {
+        for (var i = 0; i < 600 && Runtime.ActiveScene?.name != TitleFlow.GameSceneName; i++) Host.Step();
+        Assert.Equal(TitleFlow.GameSceneName, Runtime.ActiveScene?.name);
+        Idle();
+    }
+
+    /// <summary>Runs script lines; fails the test with the driver's message when one does not hold.</summary>
+    public PuzzleRoom Do(params string[] lines)
+    {
+        foreach (var line in lines)
+            foreach (var part in line.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var failure = _driver.Run(new[] { part.Trim() });
+                Assert.True(failure == null, $"\"{part.Trim()}\": {failure}");
+                if (part.Trim() == "restart") WaitForRoom();
+            }
+        return this;
+    }
+
+    /// <summary>Whether a script line holds (for taps that must be refused).</summary>
+    public string? Try(string line) => _driver.Run(new[] { line });
+
+    /// <summary>Frames until no flight, clip or fade runs and the input is free (or the time runs out).</summary>
+    public PuzzleRoom Idle(float maxSeconds = 6f)
+    {
+        Host.Steps(2);
+        for (var i = 0; i < maxSeconds * 60 && Busy; i++) Host.Step();
+        Host.Step();
+        return this;
+    }
+
+    public bool Busy =>
+        SaveInt.notflick || Runtime.FindComponent<FadeController>() is { State: EFadeState.Process }
+        || Runtime.Find("CamCharacter")?.animator is { IsPlaying: true };
+
+    public SceneObject Obj(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object {name}");
+    public T Get<T>(string objectName) where T : class => Obj(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"{objectName} has no {typeof(T).Name}");
+    public R1v1 Room => Get<R1v1>("GameManager");
+    public CanvasAdd Events => Get<CanvasAdd>("CanvasAdd");
+
+    /// <summary>What a restarted game would read for a key.</summary>
+    public int Saved(string key) => Store.Reopen().GetInt(key, SaveInt.PersistedFields.First(p => p.Name == key).Default is var d ? (int)d : 0);
+
+    public string? Message => GameProbe.OpenMessage();
+
+    public void Dispose() => ProcessState.ResetAll();
+}
