@@ -16,7 +16,8 @@ public static class WindowMode
         var toasts = new ToastNotices();
         using var audio = new RaylibAudio();
         Runtime Boot() => GameBoot.CreateRuntime(options,
-            new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts));
+            new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts,
+                Analytics: Program.Analytics(options)));
         var runtime = Boot();
         using var host = new WindowHost(runtime, WindowOptionsFor(options));
         if (lines != null)

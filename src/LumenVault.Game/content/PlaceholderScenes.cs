@@ -13,7 +13,10 @@ public sealed class PlaceholderTitleScene : ISceneSource
 
     public IEnumerable<float> Build(Scene scene)
     {
+        // The ad controller's object; it is kept across every later scene load.
+        scene.Create(AdInterstitial.ObjectName).AddComponent<AdInterstitial>();
         var controller = scene.Create("TitleController");
+        controller.AddComponent<AnalyticsSetup>();
         controller.AddComponent<SaveInt>();
         var title = controller.AddComponent<PlaceholderTitle>();
         var canvas = Ui.Canvas(scene, "CanvasTitle", 0);

@@ -19,6 +19,8 @@ public static class SceneContract
         new Placement("GameManager", typeof(GetFlick)),
         new Placement("GameManager", typeof(Prologue)),
         new Placement("GameManager", typeof(GameOver)),
+        new Placement("GameManager", typeof(AdReward)),
+        new Placement("EditButton", typeof(HintButton)),
         new Placement("CanvasMoveTextUI", typeof(ScreenTransition)),
         new Placement("CanvasMoveTextUI", typeof(TextUI)),
         new Placement("CanvasItemBox", typeof(ItemBox)),
@@ -93,5 +95,9 @@ public static class SceneContract
         new Tap("buttonright", "ScreenTransition.PushButtonRight"),
         new Tap("back", "ScreenTransition.Pushback"),
         new Tap("add_cover", "ScreenTransition.AddCoverOff"),
-        new Tap("addButton", "CanvasAdd.AddButton"));
+        new Tap("addButton", "CanvasAdd.AddButton"),
+        new Tap("btn_hint", "HintButton.PushHint"),
+        new Tap("playvideo_btn", "HintButton.PushPlayVideo"),
+        new Tap("prehint_close", "HintButton.HintClose"),
+        new Tap("alert_ok", "HintButton.PushAlertOk"));
 }
