@@ -52,6 +52,8 @@ public sealed class Runtime
     public int ScreenHeight = 960;
 
     public Scene? ActiveScene { get; private set; }
+    /// <summary>The objects kept across loads (the ad controller's, the simulated ad services' layer).</summary>
+    public Scene PersistentScene => _persistent;
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Canvas> Canvases => _canvases;
