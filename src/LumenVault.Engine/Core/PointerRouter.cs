@@ -86,21 +86,14 @@ public sealed class PointerRouter
             if (comps[i] is T h && comps[i].enabled) call(h);
     }
 
-    /// <summary>What a press at this screen point would reach: topmost UI first, then the nearest enabled collider.</summary>
+    /// <summary>
+    /// What a press at this screen point would reach: topmost UI first, then the nearest enabled collider, unless a
+    /// shown shape that is not its own stands in front of it.
+    /// </summary>
     public HitResult HitTest(Vector2 screen)
     {
-        var canvases = _rt.Canvases;
-        for (var ci = canvases.Count - 1; ci >= 0; ci--)
-        {
-            var canvas = canvases[ci];
-            if (!canvas.sceneObject.activeInHierarchy || !canvas.enabled) continue;
-            var kids = canvas.sceneObject.Children;
-            for (var k = kids.Count - 1; k >= 0; k--)
-            {
-                var found = HitUi(kids[k], screen);
-                if (found != null) return new HitResult(found, FindButton(found), null, 0);
-            }
-        }
+        var ui = HitUi(screen);
+        if (!ui.IsNothing) return ui;
         var cam = _rt.MainCamera;
         if (cam == null) return default;
         var ray = cam.ScreenPointToRay(screen);
@@ -119,7 +112,28 @@ public sealed class PointerRouter
                 best = o;
             }
         }
-        return best == null ? default : new HitResult(null, null, best, bestDist);
+        if (best == null) return default;
+        // A wall, a door or a closed lid in front stops the tap as it stops the eye.
+        var blocker = TapBlockers.Hiding(objects, cam, ray, best, bestDist);
+        return blocker == null ? new HitResult(null, null, best, bestDist) : new HitResult(null, null, null, 0, blocker);
+    }
+
+    /// <summary>The topmost UI element a press at this screen point would reach, if any.</summary>
+    public HitResult HitUi(Vector2 screen)
+    {
+        var canvases = _rt.Canvases;
+        for (var ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = canvases[ci];
+            if (!canvas.sceneObject.activeInHierarchy || !canvas.enabled) continue;
+            var kids = canvas.sceneObject.Children;
+            for (var k = kids.Count - 1; k >= 0; k--)
+            {
+                var found = HitUi(kids[k], screen);
+                if (found != null) return new HitResult(found, FindButton(found), null, 0);
+            }
+        }
+        return default;
     }
 
     static SceneObject? HitUi(SceneObject obj, Vector2 p)

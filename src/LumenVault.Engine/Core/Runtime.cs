@@ -367,4 +367,7 @@ public sealed class Runtime
 
     /// <summary>What a press at this screen point would reach (see <see cref="PointerRouter.HitTest"/>).</summary>
     public HitResult HitTest(Vector2 screen) => Pointer.HitTest(screen);
+
+    /// <summary>The topmost UI element at this screen point, if any.</summary>
+    public HitResult HitUi(Vector2 screen) => Pointer.HitUi(screen);
 }
