@@ -66,25 +66,20 @@ public static class Program
         }
     }
 
-    /// <summary>The local analytics log in the data folder, or a sink that writes nothing when turned off.</summary>
-    public static LocalAnalytics Analytics(GameOptions options) =>
-        new(options.Analytics ? DataFolder.Resolve(options.DataDir) : null);
-
     static int RunHeadless(GameOptions options)
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
         var notices = new ConsoleNotices();
         Runtime Boot() => GameBoot.CreateRuntime(options,
-            new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(),
-                new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment(), reachable = !options.Offline },
-                new RecordingBrowser(), notices, Analytics: Analytics(options)));
+            new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(), new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment() }, new RecordingBrowser(), notices));
         var host = new HeadlessHost(Boot());
-        return RunScript(host, Boot, lines);
+        return RunScript(host, Boot, lines, options.ScriptFile);
     }
 
-    public static int RunScript(IGameHost host, Func<Runtime> boot, string[] lines)
+    public static int RunScript(IGameHost host, Func<Runtime> boot, string[] lines, string? scriptFile)
     {
         var driver = new ScriptDriver(host, boot, Console.Out);
+        if (scriptFile != null) driver.ScriptFolder = Path.GetDirectoryName(Path.GetFullPath(scriptFile))!;
         var failure = driver.Run(lines);
         if (failure == null) return ExitOk;
         Console.Error.WriteLine(failure);

@@ -11,7 +11,7 @@ public sealed class SystemBrowser : IBrowser
 {
     public void Open(string address)
     {
-        if (!IsOpenable(address))
+        if (!BrowserLinks.IsOpenable(address))
         {
             Console.Error.WriteLine($"lumen-vault: not opening \"{address}\": only http, https and market links are opened");
             return;
@@ -27,9 +27,4 @@ public sealed class SystemBrowser : IBrowser
             Console.Error.WriteLine($"lumen-vault: could not open {address}: {e.Message}");
         }
     }
-
-    public static bool IsOpenable(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == "market")
-        && !address.Any(char.IsControl);
 }

@@ -15,15 +15,19 @@ public static class WindowMode
         var lines = options.ScriptFile != null ? ScriptDriver.ReadScript(options.ScriptFile) : null;
         var toasts = new ToastNotices();
         using var audio = new RaylibAudio();
-        Runtime Boot() => GameBoot.CreateRuntime(options,
-            new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts,
-                Analytics: Program.Analytics(options)));
+        Runtime Boot()
+        {
+            var rt = GameBoot.CreateRuntime(options,
+                new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts));
+            rt.Share = new ClipboardShare();
+            return rt;
+        }
         var runtime = Boot();
         using var host = new WindowHost(runtime, WindowOptionsFor(options));
         if (lines != null)
         {
             host.LiveInput = false;
-            return Program.RunScript(host, Boot, lines);
+            return Program.RunScript(host, Boot, lines, options.ScriptFile);
         }
         while (!host.QuitRequested) host.Step();
         return Program.ExitOk;
@@ -38,6 +42,7 @@ public static class WindowMode
         var sb = new System.Text.StringBuilder();
         foreach (var name in new[] { "Text/japanese", "Text/english" }) sb.Append(Resources.LoadText(name));
         sb.Append(GameCaptions.All);
+        sb.Append(ScreenWords.All);
         return sb.ToString();
     }
 }

@@ -7,40 +7,32 @@ namespace LumenVault.Game;
 /// <summary>Builds the runtime with the game's scenes and services and loads the first scene.</summary>
 public static class GameBoot
 {
-    /// <param name="Web">Web access; left out, a real client (or none with --offline).</param>
-    /// <param name="Analytics">The analytics sink; left out, none.</param>
-    public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices,
-        IWebClient? Web = null, IAnalyticsService? Analytics = null);
+    public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices);
 
     public static Runtime CreateRuntime(GameOptions options, Services services)
     {
         var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
         if (services.Device == null) rt.Device = new SystemDevice(rt, options.Language, options.Offline);
-        rt.Web = services.Web ?? (options.Offline ? new OfflineWeb() : new HttpWebClient());
-        ConfigureAds(options);
-        AdPlatform.Install(rt, services.Analytics);
+        MakerSite.Use(options);
+        if (options.Headless)
+        {
+            // Headless, the game's screen is the size asked for (a window letterboxes to its own shape).
+            rt.ScreenWidth = options.Width;
+            rt.ScreenHeight = options.Height;
+        }
         RegisterScenes(rt);
         if (options.Scene == "game")
         {
             TitleFlow.PrepareAsTitleDoes(rt);
             TitleFlow.Continue(rt);
         }
-        else rt.LoadScene(PlaceholderTitleScene.SceneName);
+        else rt.LoadScene(TitleSceneSource.SceneName);
         return rt;
-    }
-
-    /// <summary>The maker's site and how the simulated ad services behave, from the options.</summary>
-    public static void ConfigureAds(GameOptions options)
-    {
-        MakerSite.Configure(options.SiteHttpBase, options.SiteHttpsBase);
-        SimulatedAdSettings.ApplyFill(options.AdFill);
-        SimulatedAdSettings.loadSeconds = options.AdLoadSeconds;
-        SimulatedAdSettings.videoSeconds = options.AdVideoSeconds;
     }
 
     public static void RegisterScenes(Runtime rt)
     {
-        rt.RegisterScene(new PlaceholderTitleScene());
+        rt.RegisterScene(new TitleSceneSource());
         rt.RegisterScene(new GameSceneSource());
     }
 }

@@ -19,8 +19,8 @@ public static class SceneContract
         new Placement("GameManager", typeof(GetFlick)),
         new Placement("GameManager", typeof(Prologue)),
         new Placement("GameManager", typeof(GameOver)),
-        new Placement("GameManager", typeof(AdReward)),
-        new Placement("EditButton", typeof(HintButton)),
+        new Placement("GameManager", typeof(Epilogue)),
+        new Placement(StoryUi.CanvasName, typeof(Alert)),
         new Placement("CanvasMoveTextUI", typeof(ScreenTransition)),
         new Placement("CanvasMoveTextUI", typeof(TextUI)),
         new Placement("CanvasItemBox", typeof(ItemBox)),
@@ -87,7 +87,9 @@ public static class SceneContract
         new Tap("WallHint", "ScreenTransition.GoWallHint"),
         new Tap("BedTableTapArea", "ScreenTransition.GoBedTable"),
         new Tap("NejiHole", "ScreenTransition.GoNejiHall"),
-        new Tap("Wallpaper", "ScreenTransition.GoWallpaperUp"));
+        new Tap("Wallpaper", "ScreenTransition.GoWallpaperUp"),
+        // the way out once the exit door is open
+        new Tap("ButtonExitQuad", "Epilogue.Pre"));
 
     /// <summary>UI objects of the game scene and the handler their button calls.</summary>
     public static readonly ImmutableArray<Tap> Buttons = ImmutableArray.Create(
@@ -96,8 +98,17 @@ public static class SceneContract
         new Tap("back", "ScreenTransition.Pushback"),
         new Tap("add_cover", "ScreenTransition.AddCoverOff"),
         new Tap("addButton", "CanvasAdd.AddButton"),
-        new Tap("btn_hint", "HintButton.PushHint"),
-        new Tap("playvideo_btn", "HintButton.PushPlayVideo"),
-        new Tap("prehint_close", "HintButton.HintClose"),
-        new Tap("alert_ok", "HintButton.PushAlertOk"));
+        // the story layer: prologue, epilogue, game over and the give-up dialog raised by the settings gear
+        new Tap("AddPrologueButton", "Prologue.AddPrologue"),
+        new Tap("AddEpilogueButton", "Epilogue.Add_Epilogue"),
+        new Tap("btn_clear_title", "Epilogue.ButtonTitle"),
+        new Tap("btn_review", "ShareButton.PushReviewIcon"),
+        new Tap("btn_series", "ShareButton.PushSeriesIcon"),
+        new Tap("btn_line", "ShareButton.PushLineFriends"),
+        new Tap("ga_continue", "GameOver.ButtonContinue"),
+        new Tap("ga_title", "GameOver.ButtonTitle"),
+        new Tap("EditButton", "Alert.PushButton"),
+        new Tap("alert_yes", "Alert.AlertYes"),
+        new Tap("alert_no", "Alert.AlertNo"),
+        new Tap("add_alert", "Alert.AddAlert"));
 }

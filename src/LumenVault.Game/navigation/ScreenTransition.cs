@@ -138,7 +138,10 @@ public sealed partial class ScreenTransition : Component
 
     public void MoveButtonOff()
     {
-        SetButtons(arrows: false, backShown: false);
+        buttonleft?.SetActive(false);
+        buttonright?.SetActive(false);
+        back?.SetActive(false);
+        turn?.SetActive(false);
         map?.SetActive(false);
     }
 
@@ -200,7 +203,10 @@ public sealed partial class ScreenTransition : Component
     {
         add_cover?.SetActive(true);
         NotFlickTrueAndSE();
-        SetButtons(arrows: false, backShown: false);
+        back?.SetActive(false);
+        turn?.SetActive(false);
+        buttonleft?.SetActive(false);
+        buttonright?.SetActive(false);
     }
 
     public void AddCoverOff()

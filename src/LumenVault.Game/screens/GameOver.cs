@@ -1,9 +1,105 @@
+using System.Numerics;
 using LumenVault.Engine;
 
 namespace LumenVault.Game;
 
-/// <summary>The game-over sequence reached through the alert dialog.</summary>
+/// <summary>
+/// The game-over screen after the give-up dialog: the entry clears the screen, a set-up builds the picture,
+/// and the bomb set-up ends in the logo with continue (back into the room, progress unchanged) and title.
+/// </summary>
 public sealed class GameOver : Component
 {
-    public void Pre() { }
+    public SceneObject? build1, build2, ga_roket, ga_roket_out, ga_roket_stop, ga_chara, ga_bom, gameover_logo;
+    public SceneObject? human, humanwing, human_umbrella, human_umbrella0, human_umbrella1, GaButton;
+    /// <summary>The character's picture in Japanese and in English.</summary>
+    public SceneObject? ga_chara_jp, ga_chara_en;
+
+    /// <summary>The set-up the scene's game-over content plays after the entry, and after how long.</summary>
+    public string contentSetUp = nameof(PreBom);
+    public float contentDelay = 0.4f;
+
+    SceneObject? TextKey, gameItem;
+
+    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
+    TextUI? Text => TextObject?.GetComponent<TextUI>();
+    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
+    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        gameItem = Find("CanvasItemBox");
+        AllInvisible();
+    }
+
+    public void Pre()
+    {
+        Items?.itembox?.SetActive(false);
+        SaveInt.notflick = true;
+        AllInvisible();
+        Text?.handcuff?.SetActive(false);
+        Help.Pick(ga_chara_en, ga_chara_jp, SaveInt.sysLang == 1);
+        if (contentSetUp.Length > 0 && HasMethod(contentSetUp)) Invoke(contentSetUp, contentDelay);
+    }
+
+    public void AllInvisible()
+    {
+        foreach (var o in new[]
+                 {
+                     build2, ga_roket, ga_roket_out, ga_roket_stop, build1, ga_chara, ga_bom, gameover_logo, human,
+                     human_umbrella, human_umbrella0, human_umbrella1, humanwing, GaButton,
+                 })
+            o?.SetActive(false);
+    }
+
+    public void PreBom()
+    {
+        Show(build1, ga_chara);
+        Invoke(nameof(BomVisible), 1.5f);
+        Invoke(nameof(LogoVisible), 3f);
+    }
+
+    public void PreFly() => Show(build1, ga_chara, human);
+    public void PreBrokenBag() => Show(build1, ga_chara, humanwing);
+    public void PreUmbrella() => Show(build1, ga_chara, human_umbrella);
+
+    static void Show(params SceneObject?[] objects)
+    {
+        foreach (var o in objects) o?.SetActive(true);
+    }
+
+    public void BomVisible()
+    {
+        ga_chara?.SetActive(false);
+        ga_bom?.SetActive(true);
+    }
+
+    public void LogoVisible()
+    {
+        gameover_logo?.SetActive(true);
+        GaButton?.SetActive(true);
+    }
+
+    /// <summary>Back into the room at the view the player left, with the progress as it was.</summary>
+    public void ButtonContinue()
+    {
+        if (GaButton is not { activeSelf: true } || Views?.m_fade?.State == EFadeState.Process) return;
+        SaveInt.notflick = false;
+        Items?.itembox?.SetActive(true);
+        var views = Views;
+        if (views == null) return;
+        views.ButtonContinue();
+        // The game-over picture goes while the screen is white, and the room's frame and cuffs come back.
+        Invoke(nameof(AllInvisible), views.fadespeed);
+        if (views.panelWalls != null) views.panelWalls.transform.localPosition = Vector3.Zero;
+        views.DispOutSet();
+        Text?.handcuff?.SetActive(true);
+    }
+
+    public void ButtonTitle()
+    {
+        if (GaButton is not { activeSelf: true }) return;
+        SaveInt.notflick = false;
+        TitleFlow.BackToTitle(runtime);
+    }
 }

@@ -1,16 +1,114 @@
 using LumenVault.Engine;
+using LumenVault.Game.Content;
 
 namespace LumenVault.Game;
 
-/// <summary>The prologue told in tap-to-advance messages at the start of a new game.</summary>
+/// <summary>
+/// The prologue of a new game: a camera move, a short story advanced by taps with one optional ad in the
+/// middle, then the help page, whose start button puts the player into the room facing wall 2.
+/// </summary>
 public sealed class Prologue : Component
 {
-    /// <summary>Sets the prologue up when a new game opens the room.</summary>
-    public void Pre() { }
+    /// <summary>Waiting: taps do nothing.</summary>
+    public const int Waiting = 1000;
 
-    /// <summary>The step counter of the prologue's script; 1000 waits for nothing.</summary>
-    public static int prologuetext = 1000;
+    /// <summary>The full-screen tap area of the whole prologue.</summary>
+    public SceneObject? AddPrologueButton;
+    /// <summary>The game scene's help page, shown at the end.</summary>
+    public SceneObject? help;
 
-    /// <summary>Advances the script by one step.</summary>
-    public void AddPrologue() { }
+    /// <summary>The step the next tap runs.</summary>
+    public static int prologuetext;
+
+    SceneObject? TextKey, gameItem, GameM;
+    /// <summary>The object that carries the interstitial controller; it outlives the title scene.</summary>
+    [FoundAtStart] public SceneObject? TitleM;
+
+    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
+    TextUI? Text => TextObject?.GetComponent<TextUI>();
+    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
+    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+    SceneObject? Game => GameM ??= Find("GameManager");
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        gameItem = Find("CanvasItemBox");
+        GameM = Find("GameManager");
+        TitleM = Find("TitleManager");
+    }
+
+    /// <summary>Called by the view controller when the room opens for a new game.</summary>
+    public void Pre()
+    {
+        AddPrologueButton?.SetActive(true);
+        Views?.GoPrologue();
+        SaveInt.notflick = true;
+        prologuetext = Waiting;
+        AllInvisible();
+        Invoke(nameof(IntChange), 0.999f);
+        Invoke(nameof(AddPrologue), 1f);
+    }
+
+    public void AllInvisible()
+    {
+        Items?.itembox?.SetActive(false);
+        Views?.EditButtonOff();
+    }
+
+    public void IntChange() => prologuetext = 0;
+
+    public void AddPrologue()
+    {
+        switch (prologuetext)
+        {
+            case 0:
+                Say(TextManager.KEY.Prologue0);
+                Text?.textnext?.SetActive(true);
+                prologuetext = 1;
+                break;
+            case 1: Say(TextManager.KEY.Prologue1); prologuetext = 2; break;
+            case 2: Say(TextManager.KEY.Prologue2); prologuetext = 3; break;
+            case 3:
+                Say(TextManager.KEY.Prologue3);
+                prologuetext = AdHooks.PrologueAdReady() ? 4 : 100;
+                break;
+            case 4: Say(TextManager.KEY.Prologue4); prologuetext = 200; break;
+            case 200:
+                prologuetext = Waiting;
+                // The ad's close sets step 5 and resumes here. When nothing could be shown there is no close to
+                // wait for: the story goes straight on.
+                if (!AdHooks.ShowPrologueAd())
+                {
+                    prologuetext = 5;
+                    AddPrologue();
+                }
+                break;
+            case 5: Say(TextManager.KEY.Prologue5); prologuetext = 6; break;
+            case 6: Say(TextManager.KEY.Prologue6); prologuetext = 100; break;
+            case 100:
+                prologuetext = Waiting;
+                Text?.Pushtext();
+                Text?.textnext?.SetActive(false);
+                help?.SetActive(true);
+                break;
+        }
+    }
+
+    void Say(TextManager.KEY key) => Text?.DisplayMessage(TextManager.Get(key));
+
+    /// <summary>The help page's start button: into the room, facing wall 2, with the input free.</summary>
+    public void HelpStart()
+    {
+        Game?.GetComponent<Sound>()?.SePushStart();
+        SaveInt.notflick = false;
+        help?.SetActive(false);
+        AddPrologueButton?.SetActive(false);
+        ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;
+        Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Mv2();
+        Game?.GetComponent<R1v1>()?.Pre();
+        Views?.MoveButtonSet();
+        Items?.itembox?.SetActive(true);
+        Views?.EditButtonOn();
+    }
 }

@@ -23,6 +23,11 @@ public sealed class ScriptDriver
     readonly IGameHost _host;
     readonly Func<Runtime> _restart;
     readonly TextWriter _out;
+    /// <summary>The script files being played through include, innermost last (no file may include itself).</summary>
+    readonly List<string> _including = new();
+
+    /// <summary>The folder that include paths of the top script are taken from (the script's own folder).</summary>
+    public string ScriptFolder { get; set; } = Directory.GetCurrentDirectory();
 
     /// <param name="restart">Builds a fresh runtime on the same data folder, after the game's state was reset.</param>
     public ScriptDriver(IGameHost host, Func<Runtime> restart, TextWriter output)
@@ -77,6 +82,7 @@ public sealed class ScriptDriver
             case "expect": Expect(line, parts); break;
             case "restart": Need(parts, 1, "restart"); Restart(); break;
             case "dump": _out.WriteLine(Dump()); break;
+            case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
             case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
             default: throw new ScriptFailure($"unknown command \"{cmd}\"");
         }
@@ -149,7 +155,7 @@ public sealed class ScriptDriver
             }
             var centre = r.center;
             if (!screen.Contains(centre)) throw new ScriptFailure($"\"{name}\" is off screen");
-            var blocker = Rt.HitTest(centre).Seen;
+            var blocker = Rt.HitTest(centre).Target;
             throw new ScriptFailure(blocker == null ? $"\"{name}\" does not take taps" : $"\"{name}\" is covered by \"{blocker.name}\"");
         }
         if (obj.collider == null) throw new ScriptFailure($"\"{name}\" is not tappable (it has no collider)");
@@ -175,7 +181,7 @@ public sealed class ScriptDriver
         {
             var hit = Rt.HitTest(p);
             if (hit.ui == null && hit.collider == obj) return p;
-            cover ??= hit.Seen;
+            if (hit.ui != null || hit.collider != null) cover ??= hit.Target;
         }
         throw new ScriptFailure(cover == null ? $"\"{name}\" is off screen" : $"\"{name}\" is covered by \"{cover.name}\"");
     }
@@ -246,6 +252,39 @@ public sealed class ScriptDriver
         {
             Frame();
             if (_host.QuitRequested) return;
+        }
+    }
+
+    /// <summary>Plays another script file in place of this line; its path is relative to the including script.</summary>
+    void Include(string file)
+    {
+        var folder = _including.Count > 0 ? Path.GetDirectoryName(_including[^1])! : ScriptFolder;
+        var full = Path.GetFullPath(Path.Combine(folder, file));
+        if (_including.Contains(full)) throw new ScriptFailure($"include {file}: it is already being played (an include loop)");
+        string[] lines;
+        try { lines = File.ReadAllLines(full, Encoding.UTF8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptFailure($"include {file}: cannot be read ({e.Message})");
+        }
+        _including.Add(full);
+        try
+        {
+            for (var i = 0; i < lines.Length; i++)
+            {
+                try { RunLine(lines[i]); }
+                catch (ScriptFailure f) { throw new ScriptFailure($"{file} line {i + 1}: {f.Message}"); }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
+                    throw new ScriptFailure($"{file} line {i + 1}: the game failed: {e.GetType().Name}: {e.Message}");
+                }
+                if (_host.QuitRequested) return;
+            }
+        }
+        finally
+        {
+            _including.RemoveAt(_including.Count - 1);
         }
     }
 

@@ -53,7 +53,8 @@ public sealed class GameScene : IDisposable
         ScreenTransition.wallNo = view;
         ScreenTransition.backWallNo = back;
         SaveInt.notflick = false;
-        if (ViewTable.At(view) is { } flight)
+        var flight = LumenVault.Game.Content.FlightTable.All.FirstOrDefault(f => f.View == view);
+        if (flight.Parameter != null)
         {
             var clip = Rig.Clips.First(c => c.parameter == flight.Parameter);
             Rig.Play(clip.name, 1f); // the camera stands where that flight ends

@@ -1,0 +1,82 @@
+using System.Numerics;
+using LumenVault.Engine;
+
+namespace LumenVault.Game.Content;
+
+/// <summary>Shows a caption in the player's language once the language is known (when its scene starts).</summary>
+public sealed class WordsLabel : Component
+{
+    public Words words;
+    public override void Start()
+    {
+        var text = sceneObject.GetComponent<Text>();
+        if (text != null) text.text = words.For(SaveInt.sysLang);
+    }
+}
+
+/// <summary>The help page's closing clip ends here and hands over to the scene's <see cref="Help"/>.</summary>
+public sealed class HelpPageClip : Component
+{
+    public void HelpClose() => runtime.FindComponent<Help>()?.HelpClose();
+}
+
+/// <summary>The look shared by the screens: colours, cards, captioned buttons and two-language pictures.</summary>
+public static class ScreenKit
+{
+    public static readonly Color Mint = new(0.86f, 0.93f, 0.91f);
+    public static readonly Color Teal = new(0.2f, 0.5f, 0.52f);
+    public static readonly Color DeepTeal = new(0.12f, 0.3f, 0.33f);
+    public static readonly Color Paper = new(0.98f, 0.99f, 0.98f);
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.25f);
+    public static readonly Color Coral = new(0.85f, 0.38f, 0.33f);
+    public static readonly Color Scrim = new(0.03f, 0.06f, 0.07f, 0.6f);
+
+    /// <summary>A rounded button whose caption follows the player's language.</summary>
+    public static SceneObject Button(SceneObject parent, string name, RectTransform rect, Words caption, Color fill, Color ink,
+        Action onClick, string handler, float fontSize = 30)
+    {
+        var b = Ui.Button(parent, name, rect, caption.English, fill, ink, onClick, handler, fontSize);
+        b.sceneObject.FindChild(name + "Text")!.AddComponent(new WordsLabel { words = caption });
+        return b.sceneObject;
+    }
+
+    /// <summary>A caption that follows the player's language.</summary>
+    public static Text Label(SceneObject parent, string name, RectTransform rect, Words words, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Ui.Label(parent, name, rect, words.English, size, color, align);
+        t.sceneObject.AddComponent(new WordsLabel { words = words });
+        return t;
+    }
+
+    /// <summary>
+    /// A picture that carries text, in both languages: two children named NAME_jp and NAME_en (or the names
+    /// given), each drawing the same layout with its language's words; the logic shows the one that fits.
+    /// </summary>
+    public static void TwoLanguages(SceneObject parent, string japaneseName, string englishName, Action<SceneObject, bool> draw)
+    {
+        var jp = Ui.Rect(parent, japaneseName, RectTransform.Stretch());
+        draw(jp, false);
+        var en = Ui.Rect(parent, englishName, RectTransform.Stretch());
+        draw(en, true);
+        jp.SetActive(false);
+    }
+
+    public static string Pick(Words w, bool english) => english ? w.English : w.Japanese;
+
+    /// <summary>A plain text in one language, wrapped.</summary>
+    public static Text Fixed(SceneObject parent, string name, RectTransform rect, string text, float size, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Ui.Label(parent, name, rect, text, size, color, align);
+        t.wrap = true;
+        return t;
+    }
+
+    public static RectTransform Stretched(float left, float bottom, float right, float top) => new()
+    {
+        anchorMin = Vector2.Zero, anchorMax = Vector2.One,
+        sizeDelta = new Vector2(-(left + right), -(top + bottom)),
+        anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2),
+    };
+}

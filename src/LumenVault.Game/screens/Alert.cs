@@ -1,0 +1,70 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The give-up dialog in front of the room: "no" returns to the room as it was, "yes" and one more tap lead to
+/// the game-over screen (closing an open item close-up first).
+/// </summary>
+public sealed class Alert : Component
+{
+    /// <summary>The full-screen tap area shown after "yes".</summary>
+    public SceneObject? add_alert;
+    /// <summary>The dialog with its yes and no buttons.</summary>
+    public SceneObject? alert;
+    public SceneObject? alert_back;
+    /// <summary>The dialog's picture (the question is part of it) in Japanese and in English.</summary>
+    public SceneObject? alert_jp, alert_en;
+
+    SceneObject? TextKey, gameItem;
+
+    TextUI? Text => (TextKey ??= Find("CanvasMoveTextUI"))?.GetComponent<TextUI>();
+    ScreenTransition? Views => (TextKey ??= Find("CanvasMoveTextUI"))?.GetComponent<ScreenTransition>();
+    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        gameItem = Find("CanvasItemBox");
+    }
+
+    /// <summary>The room's give-up control. Does nothing while a move, an event or a story sequence holds the input.</summary>
+    public void PushButton()
+    {
+        if (SaveInt.notflick || alert is { activeSelf: true } || add_alert is { activeSelf: true }) return;
+        SaveInt.notflick = true;
+        Help.Pick(alert_en, alert_jp, SaveInt.sysLang == 1);
+        AlertVisible();
+    }
+
+    public void AlertVisible()
+    {
+        alert?.SetActive(true);
+        Text?.Pushtext();
+        SaveInt.notflick = true;
+        Views?.MoveButtonOff();
+    }
+
+    public void AlertNo()
+    {
+        alert?.SetActive(false);
+        SaveInt.notflick = false;
+        Views?.MoveButtonSet();
+    }
+
+    public void AlertYes()
+    {
+        add_alert?.SetActive(true);
+        Text?.textnext?.SetActive(true);
+        alert?.SetActive(false);
+    }
+
+    public void AddAlert()
+    {
+        add_alert?.SetActive(false);
+        Text?.Pushtext();
+        Text?.textnext?.SetActive(false);
+        if (Items?.item_big is { activeSelf: true }) Items.BigOff();
+        Views?.GoGameOver();
+    }
+}

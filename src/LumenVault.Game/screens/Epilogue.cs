@@ -1,0 +1,106 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The ending after the escape: a camera move out of the room, three messages, then the game-clear logo with
+/// particles and the fanfare, the to-be-continued picture and the end buttons with the way back to the title.
+/// </summary>
+public sealed class Epilogue : Component
+{
+    public const int Waiting = 1000;
+
+    public SceneObject? AddEpilogueButton, gameClearLogo, tobeContinued, buttonClear, particleEpilogue;
+    public SceneObject? seriesapp_text, reviewapp_text;
+
+    /// <summary>The step the next tap runs.</summary>
+    public static int intAddEpi;
+
+    SceneObject? TextKey, gameItem;
+
+    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
+    TextUI? Text => TextObject?.GetComponent<TextUI>();
+    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
+    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        gameItem = Find("CanvasItemBox");
+        AllInvisible();
+    }
+
+    public void AllInvisible()
+    {
+        AddEpilogueButton?.SetActive(false);
+        gameClearLogo?.SetActive(false);
+        buttonClear?.SetActive(false);
+        tobeContinued?.SetActive(false);
+        particleEpilogue?.SetActive(false);
+    }
+
+    /// <summary>The open exit door's way out. Does nothing while the input is held or the ending already runs.</summary>
+    public void Pre()
+    {
+        if (SaveInt.notflick || ScreenTransition.wallNo == ScreenTransition.in_epilogue) return;
+        ScreenTransition.wallNo = ScreenTransition.in_epilogue;
+        SaveInt.notflick = true;
+        Items?.itembox?.SetActive(false);
+        Views?.EditButtonOff();
+        Views?.MoveButtonSet();
+        Views?.GoEpilogue();
+        AddEpilogueButton?.SetActive(true);
+        SeriesAppTextChange();
+        ReviewAppTextChange();
+        intAddEpi = Waiting;
+        Invoke(nameof(IntChange), 0.499f);
+        Invoke(nameof(Add_Epilogue), 0.5f);
+    }
+
+    public void SeriesAppTextChange() => SetText(seriesapp_text, TextManager.KEY.SERIESTEXT);
+    public void ReviewAppTextChange() => SetText(reviewapp_text, TextManager.KEY.REVIEWTEXT);
+
+    static void SetText(SceneObject? target, TextManager.KEY key)
+    {
+        var text = target?.GetComponent<Text>();
+        if (text != null) text.text = TextManager.Get(key);
+    }
+
+    public void IntChange() => intAddEpi = 0;
+
+    public void Add_Epilogue()
+    {
+        switch (intAddEpi)
+        {
+            case 0:
+                Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue0));
+                Text?.textnext?.SetActive(true);
+                intAddEpi = 1;
+                break;
+            case 1: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue1)); intAddEpi = 2; break;
+            case 2: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue2)); intAddEpi = 3; break;
+            case 3:
+                Text?.Pushtext();
+                Text?.textnext?.SetActive(false);
+                gameClearLogo?.SetActive(true);
+                particleEpilogue?.SetActive(true);
+                Find("GameManager")?.GetComponent<Sound>()?.SeGameClear();
+                Invoke(nameof(ToBeDisp), 1.5f);
+                Invoke(nameof(ButtonDisp), 2.5f);
+                intAddEpi = Waiting;
+                break;
+        }
+    }
+
+    public void ToBeDisp() => tobeContinued?.SetActive(true);
+    public void ButtonDisp() => buttonClear?.SetActive(true);
+
+    /// <summary>Back to the title; nothing is stored, so the title offers continue into the escaped room.</summary>
+    public void ButtonTitle()
+    {
+        Find("GameManager")?.GetComponent<Sound>()?.SeMoveCursol();
+        AllInvisible();
+        SaveInt.notflick = false;
+        TitleFlow.BackToTitle(runtime);
+    }
+}

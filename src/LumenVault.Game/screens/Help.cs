@@ -1,0 +1,67 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The help page in the player's language. On the title it opens from the help button and closes with its
+/// close button; at the end of the prologue it carries a start button that leads into the room.
+/// </summary>
+public sealed class Help : Component
+{
+    public const string CloseTrigger = "HelpClose";
+
+    /// <summary>The page; its animator has the closing trigger, whose clip ends in <see cref="HelpClose"/>.</summary>
+    public SceneObject? help;
+    public SceneObject? help_closeBtn, help_startBtn;
+    /// <summary>The page's picture and the close and start buttons' pictures, in Japanese and in English.</summary>
+    public SceneObject? back_help_jp, back_help_en, close_btn_jp, close_btn_en, start_btn_jp, start_btn_en;
+    /// <summary>On the title: what the page hides while it is open.</summary>
+    public SceneObject? titleBtn;
+
+    SceneObject? GameM;
+
+    public override void Start()
+    {
+        GameM = Find("GameManager");
+        var english = SaveInt.sysLang == 1;
+        Pick(back_help_en, back_help_jp, english);
+        Pick(close_btn_en, close_btn_jp, english);
+        Pick(start_btn_en, start_btn_jp, english);
+    }
+
+    /// <summary>Shows the picture of the player's language and hides the other.</summary>
+    public static void Pick(SceneObject? english, SceneObject? japanese, bool useEnglish)
+    {
+        english?.SetActive(useEnglish);
+        japanese?.SetActive(!useEnglish);
+    }
+
+    public void HelpOpen()
+    {
+        help_closeBtn?.SetActive(true);
+        help_startBtn?.SetActive(false);
+        help?.SetActive(true);
+        titleBtn?.SetActive(false);
+    }
+
+    public void CloseButton()
+    {
+        if (help is not { activeInHierarchy: true }) return;
+        help.animator?.SetTrigger(CloseTrigger);
+        titleBtn?.SetActive(true);
+    }
+
+    /// <summary>The closing clip's end: the page goes, and on the title its buttons come back.</summary>
+    public void HelpClose()
+    {
+        help?.SetActive(false);
+        sceneObject.GetComponent<TitleManager>()?.Pre();
+    }
+
+    public void StartButton()
+    {
+        if (help is not { activeInHierarchy: true }) return;
+        help.animator?.SetTrigger(CloseTrigger);
+        GameM?.GetComponent<Prologue>()?.HelpStart();
+    }
+}
