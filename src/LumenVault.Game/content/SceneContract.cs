@@ -89,7 +89,48 @@ public static class SceneContract
         new Tap("NejiHole", "ScreenTransition.GoNejiHall"),
         new Tap("Wallpaper", "ScreenTransition.GoWallpaperUp"),
         // the way out once the exit door is open
-        new Tap("ButtonExitQuad", "Epilogue.Pre"));
+        new Tap("ButtonExitQuad", "Epilogue.Pre"),
+
+        // items lying in the room
+        new Tap("NurseCallItem", "R1v1.NurseCallItemTap"),
+        new Tap("Vaccine_Red", "R1v1.VaccineRedTap"),
+        new Tap("Vaccine_Blue", "R1v1.VaccineBlueTap"),
+        new Tap("TvCard1Item", "R1v1.TvCard1ItemTap"),
+        new Tap("TvCard2Item", "R1v1.TvCard2ItemTap"),
+        new Tap("Key", "R1v1.KeyTap"),
+        new Tap("ToiletPaperItem", "R1v1.ToiletPaperItemTap"),
+        new Tap("CoinTile", "R1v1.CoinTileTap"),
+        new Tap("KnobDai", "R1v1.KnobDaiTap"),
+        new Tap("BedSideRailAngou", "R1v1.BedSideRailAngouTap"),
+        new Tap("BedSideRailAngou2", "R1v1.BedSideRailAngou2Tap"),
+        // where the selected item is used
+        new Tap("SocketBase", "R1v1.SocketBaseTap"),
+        new Tap("ToiletPaperHolderCover3", "R1v1.ToiletPaper3Tap"),
+        new Tap("ButtonTexWallHint", "R1v1.ButtonTexWallHintTap"),
+        new Tap("ButtonBedSideHole", "R1v1.ButtonBedSideHoleTap"),
+        new Tap("ButtonBedSideHole2", "R1v1.ButtonBedSideHole2Tap"),
+        new Tap("USBPort", "R1v1.USBPortTap"),
+        new Tap("KeyHole", "R1v1.ClosetKeyHoleTap"),
+        new Tap("RailNeji", "R1v1.RailNejiTap"),
+        new Tap("NejiBedTable", "R1v1.BedTableNejiTap"),
+        new Tap("BedSideRailWall", "R1v1.RailWallTap"),
+        new Tap("ToiletLever", "R1v1.ToiletLeverTap"),
+        // the safe door's holes
+        new Tap("TobiraHole_b", "R1v1.TobiraHoll_BTap"),
+        new Tap("TobiraHole_r", "R1v1.TobiraHoll_RTap"),
+        // the three code locks' wheels
+        new Tap("DrawerNum1", "R1v1.DrawerNum1"),
+        new Tap("DrawerNum2", "R1v1.DrawerNum2"),
+        new Tap("DrawerNum3", "R1v1.DrawerNum3"),
+        new Tap("DrawerNum4", "R1v1.DrawerNum4"),
+        new Tap("WcDoorNum1", "R1v1.WcDoorNum1"),
+        new Tap("WcDoorNum2", "R1v1.WcDoorNum2"),
+        new Tap("WcDoorNum3", "R1v1.WcDoorNum3"),
+        new Tap("WcDoorNum4", "R1v1.WcDoorNum4"),
+        new Tap("ToiletNum1", "R1v1.ToiletNum1"),
+        new Tap("ToiletNum2", "R1v1.ToiletNum2"),
+        new Tap("ToiletNum3", "R1v1.ToiletNum3"),
+        new Tap("ToiletNum4", "R1v1.ToiletrNum4"));
 
     /// <summary>UI objects of the game scene and the handler their button calls.</summary>
     public static readonly ImmutableArray<Tap> Buttons = ImmutableArray.Create(

@@ -23,6 +23,16 @@ public static class Progress
         Prefs.Save();
     }
 
+    /// <summary>Sets item n's have-flag and writes it under "itemNhave".</summary>
+    public static void WriteItem(int n, int value)
+    {
+        SaveInt.Have(n) = value;
+        Prefs.SetInt(ItemKeys[n], value);
+    }
+
+    static readonly System.Collections.Immutable.ImmutableArray<string> ItemKeys =
+        System.Collections.Immutable.ImmutableArray.CreateRange(Enumerable.Range(0, 31).Select(n => $"item{n}have"));
+
     public static void Save() => Prefs.Save();
 
     static readonly System.Collections.Frozen.FrozenSet<string> Stored =

@@ -108,6 +108,25 @@ public sealed class SaveInt : Component
         typeof(SaveInt).GetField(name, BindingFlags.Public | BindingFlags.Static)
         ?? throw new MissingFieldException(nameof(SaveInt), name);
 
+    /// <summary>Slot flag of item n (1..30), for writing.</summary>
+    public static ref int Have(int n)
+    {
+        switch (n)
+        {
+            case 1: return ref item1have; case 2: return ref item2have; case 3: return ref item3have;
+            case 4: return ref item4have; case 5: return ref item5have; case 6: return ref item6have;
+            case 7: return ref item7have; case 8: return ref item8have; case 9: return ref item9have;
+            case 10: return ref item10have; case 11: return ref item11have; case 12: return ref item12have;
+            case 13: return ref item13have; case 14: return ref item14have; case 15: return ref item15have;
+            case 16: return ref item16have; case 17: return ref item17have; case 18: return ref item18have;
+            case 19: return ref item19have; case 20: return ref item20have; case 21: return ref item21have;
+            case 22: return ref item22have; case 23: return ref item23have; case 24: return ref item24have;
+            case 25: return ref item25have; case 26: return ref item26have; case 27: return ref item27have;
+            case 28: return ref item28have; case 29: return ref item29have; case 30: return ref item30have;
+            default: throw new ArgumentOutOfRangeException(nameof(n));
+        }
+    }
+
     /// <summary>Slot flag of item n (1..30).</summary>
     public static int ItemHave(int n) => n switch
     {
