@@ -80,4 +80,26 @@ public class EventTests
         room.Do("restart", $"expect SaveInt.{flag} 1", shown, "expect hidden addButton", "expect nomessage", "expect SaveInt.addDuring false");
         room.Do("tap buttonright", "expect ScreenTransition.wallNo 2");
     }
+
+    [Theory]
+    [InlineData(34, "KinkoTobira", "", TextManager.KEY.Locked01)]
+    [InlineData(19, "KeyHole", "", TextManager.KEY.ClosetBox01)]
+    [InlineData(19, "KeyHole", "item7have=1", TextManager.KEY.ClosetBox01)] // the key held but not selected
+    [InlineData(9, "KnobDai", "", TextManager.KEY.KnobDaiTap01)]
+    public void Locked_objects_say_so_until_the_next_tap(int view, string obj, string start, TextManager.KEY message)
+    {
+        using var room = new PuzzleRoom(start);
+        room.GoTo(view);
+        room.Audio.played.Clear();
+        room.Do("tap " + obj, "expect message " + TextManager.Get(message).Replace("\n", "\\n"), "expect SaveInt.addDuring true");
+        Assert.Equal(new[] { "Gatya" }, room.Audio.played);
+        room.Do("tap addButton", "expect nomessage", "expect SaveInt.addDuring false", "expect SaveInt.notflick false");
+    }
+
+    [Fact]
+    public void The_open_closet_key_hole_no_longer_says_it_is_locked()
+    {
+        using var room = new PuzzleRoom("closetBoxOpen=1");
+        room.GoTo(ScreenTransition.in_ClosetBox).Do("tap KeyHole", "expect nomessage", "expect SaveInt.addDuring false");
+    }
 }

@@ -86,6 +86,42 @@ public sealed class PuzzleRoom : IDisposable
         SaveInt.notflick || Runtime.FindComponent<FadeController>() is { State: EFadeState.Process }
         || Runtime.Find("CamCharacter")?.animator is { IsPlaying: true };
 
+    /// <summary>The taps that lead from the front wall into a view.</summary>
+    static readonly Dictionary<int, string> Routes = new()
+    {
+        [2] = "buttonright", [3] = "buttonright buttonright", [4] = "buttonleft",
+        [22] = "buttonright Bed", [25] = "buttonright Bed BedsideRailLock", [21] = "buttonright buttonright GarbageCan2",
+        [30] = "buttonright BedsideCabinet", [31] = "buttonright BedsideCabinet PlateAngou",
+        [32] = "buttonright BedsideCabinet Drawer", [33] = "buttonright BedsideCabinet TVScreen",
+        [34] = "buttonright BedsideCabinet KinkoBox", [24] = "buttonright WallUnitBase",
+        [19] = "ClosetBox", [5] = "ButtonEntranceQuad", [6] = "ButtonEntranceQuad ExitDoorTapArea",
+        [7] = "ButtonEntranceQuad ExitDoorTapArea ExitCoinsys", [8] = "ButtonEntranceQuad WcDoor",
+        [9] = "ButtonEntranceQuad WcDoor WCDoorPlateAngou", [10] = "ButtonEntranceQuad WcDoor WCDoorTapAngou",
+        [11] = "ButtonEntranceQuad WcDoor WCDoorPlateAngou", [13] = "ButtonEntranceQuad WcDoor ButtonWcQuad",
+        [14] = "ButtonEntranceQuad WcDoor ButtonWcQuad ToiletPlateAngou",
+        [15] = "ButtonEntranceQuad WcDoor ButtonWcQuad ToiletPaperHolder",
+        [16] = "ButtonEntranceQuad WcDoor ButtonWcQuad ToiletCover",
+        [17] = "ButtonEntranceQuad WcDoor ButtonWcQuad TileBase",
+        [18] = "ButtonEntranceQuad WcDoor ButtonWcQuad TileBase TileBox",
+        [42] = "buttonleft ButtonWallpaperQuad", [40] = "buttonleft ButtonWallpaperQuad NejiHole",
+        [45] = "buttonleft ButtonWallpaperQuad Wallpaper", [43] = "buttonleft WallHint",
+    };
+
+    /// <summary>Walks from the front wall into a view by tapping, as a player would.</summary>
+    public PuzzleRoom GoTo(int view)
+    {
+        Assert.Equal(ScreenTransition.WALL_FRONT, ScreenTransition.wallNo);
+        foreach (var step in Routes[view].Split(' '))
+        {
+            // Once the WC door is open its tap area leads in front of it instead of the door itself.
+            var name = step == "WcDoor" && SaveInt.wcDoorAngouClear == 1 ? "ButtonWcQuad" : step;
+            Do("tap " + name);
+            Idle();
+        }
+        Assert.Equal(view, ScreenTransition.wallNo);
+        return this;
+    }
+
     public SceneObject Obj(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object {name}");
     public T Get<T>(string objectName) where T : class => Obj(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"{objectName} has no {typeof(T).Name}");
     public R1v1 Room => Get<R1v1>("GameManager");
