@@ -31,7 +31,7 @@ public static class Program
         }
         try
         {
-            if (options.Bench) return Bench.Run(options);
+            if (options.Bench || options.BenchPart != null) return Bench.Run(options);
             return options.Headless ? RunHeadless(options) : WindowMode.Run(options);
         }
         catch (UsageException e)

@@ -1,6 +1,5 @@
 using LumenVault.Desktop.Window;
 using LumenVault.Engine;
-using LumenVault.Engine.Services;
 using LumenVault.Game;
 using LumenVault.Game.Content;
 
@@ -11,30 +10,20 @@ public static class WindowMode
 {
     public static int Run(GameOptions options)
     {
-        if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
         var lines = options.ScriptFile != null ? ScriptDriver.ReadScript(options.ScriptFile) : null;
-        var toasts = new ToastNotices();
-        using var audio = new RaylibAudio();
-        Runtime Boot()
-        {
-            var rt = GameBoot.CreateRuntime(options,
-                new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts));
-            rt.Share = new ClipboardShare();
-            return rt;
-        }
-        var runtime = Boot();
-        using var host = new WindowHost(runtime, WindowOptionsFor(options));
+        using var game = GameWindow.Open(options);
+        var host = game.Host;
         if (lines != null)
         {
             host.LiveInput = false;
-            return Program.RunScript(host, Boot, lines, options.ScriptFile);
+            return Program.RunScript(host, game.Boot, lines, options.ScriptFile);
         }
         while (!host.QuitRequested) host.Step();
         return Program.ExitOk;
     }
 
     public static WindowOptions WindowOptionsFor(GameOptions o) =>
-        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts());
+        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts(), FrameCap: !o.NoFrameCap);
 
     /// <summary>Every text the game can show, so the font is loaded with all their glyphs.</summary>
     public static string AllTexts()
@@ -44,5 +33,53 @@ public static class WindowMode
         sb.Append(GameCaptions.All);
         sb.Append(ScreenWords.All);
         return sb.ToString();
+    }
+}
+
+/// <summary>The game as it starts for a player: the store in the data folder, the sound card, the window.</summary>
+public sealed class GameWindow : IDisposable
+{
+    readonly RaylibAudio _audio;
+
+    GameWindow(RaylibAudio audio, Func<Runtime> boot, WindowHost host)
+    {
+        _audio = audio;
+        Boot = boot;
+        Host = host;
+    }
+
+    public WindowHost Host { get; }
+
+    /// <summary>Builds a fresh runtime on the same data folder (a script's restart).</summary>
+    public Func<Runtime> Boot { get; }
+
+    public static GameWindow Open(GameOptions options)
+    {
+        if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
+        var toasts = new ToastNotices();
+        var audio = new RaylibAudio();
+        try
+        {
+            Runtime Boot()
+            {
+                var rt = GameBoot.CreateRuntime(options,
+                    new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts));
+                rt.Share = new ClipboardShare();
+                return rt;
+            }
+            var host = new WindowHost(Boot(), WindowMode.WindowOptionsFor(options));
+            return new GameWindow(audio, Boot, host);
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _audio.Dispose();
     }
 }

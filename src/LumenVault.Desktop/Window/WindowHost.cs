@@ -45,7 +45,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.SetWindowMinSize(90, 160);
         // Escape means "back" in the game, not "quit".
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameCap ? 60 : 0);
         if (options.Fullscreen) ToggleFullscreen();
 
         _font = FontLoader.Load(options.FontPath, options.AllTexts, _log);

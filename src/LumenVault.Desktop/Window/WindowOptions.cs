@@ -6,12 +6,14 @@ namespace LumenVault.Desktop.Window;
 /// <param name="Fullscreen">Start covering the whole monitor (F11 toggles it later).</param>
 /// <param name="FontPath">A .ttf/.otf to use instead of the one fontconfig finds.</param>
 /// <param name="AllTexts">Every text the game can show (text resources and captions), so the font holds their glyphs.</param>
+/// <param name="FrameCap">Hold 60 frames per second (off: draw as fast as the machine allows, for measuring).</param>
 public sealed record WindowOptions(
     int Width = WindowOptions.DefaultWidth,
     int Height = WindowOptions.DefaultHeight,
     bool Fullscreen = false,
     string? FontPath = null,
-    string AllTexts = "")
+    string AllTexts = "",
+    bool FrameCap = true)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -28,7 +28,10 @@ public static class CommandLine
           --height N          window height in pixels (default 960)
           --fullscreen        start in fullscreen (F11 toggles)
           --offline           never use the network
-          --bench             measure start-up, per-frame allocations and save time, then exit
+          --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
+          --bench             measure frame times, start-up, room load, memory, allocations and save time
+                              against a bare window, then exit
+          --bench-part P      one measured run of --bench: bare, startup or session
           --help              print this help
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
@@ -60,7 +63,9 @@ public static class CommandLine
                 "--height" => o with { Height = Size(Value(), a) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--offline" => o with { Offline = true },
+                "--no-frame-cap" => o with { NoFrameCap = true },
                 "--bench" => o with { Bench = true },
+                "--bench-part" => o with { BenchPart = BenchPartName(Value(), a) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option {a} (see --help)"),
             };
@@ -71,6 +76,7 @@ public static class CommandLine
     }
 
     static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
+    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup or session");
     static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
 
     static int Size(string v, string opt) =>

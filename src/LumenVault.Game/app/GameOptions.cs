@@ -16,6 +16,10 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
     public bool Offline { get; init; }
     public bool Bench { get; init; }
+    /// <summary>One measured child run of the benchmark ("bare", "startup" or "session"); null otherwise.</summary>
+    public string? BenchPart { get; init; }
+    /// <summary>Draw as fast as the machine allows instead of at 60 frames per second.</summary>
+    public bool NoFrameCap { get; init; }
     public bool Help { get; init; }
     public string SiteHttpBase { get; init; } = "http://www.corvatile.example";
     public string SiteHttpsBase { get; init; } = "https://www.corvatile.example";

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace LumenVault.Desktop.Benchmark;
+
+/// <summary>
+/// The anchor the benchmark compares with: the smallest Raylib program there is (a window that draws one text),
+/// timed the same way as the game: process start to its first frame, empty frames without a cap, peak memory.
+/// Its figures go to standard output as "key value" lines for the benchmark's parent process to read.
+/// </summary>
+static class BareWindow
+{
+    public static int Run(int width, int height, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "bare");
+        Raylib.SetTargetFPS(0);
+        DrawFrame();
+        Console.WriteLine($"startup_ms {SinceProcessStart():F1}");
+        Console.WriteLine($"size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        var times = new FrameTimes(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            DrawFrame();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        Console.WriteLine($"frame_ms {times.Median:F2}");
+        Console.WriteLine($"peak_mib {PeakMemory.MiB():F1}");
+        Raylib.CloseWindow();
+        return Program.ExitOk;
+    }
+
+    static void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.RayWhite);
+        Raylib.DrawText("Hello", 40, 40, 40, Color.DarkGray);
+        Raylib.EndDrawing();
+    }
+
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}

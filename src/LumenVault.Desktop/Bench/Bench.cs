@@ -1,0 +1,249 @@
+using System.Diagnostics;
+using System.Globalization;
+using LumenVault.Desktop.Benchmark;
+using LumenVault.Desktop.Window;
+using LumenVault.Engine;
+using LumenVault.Engine.Headless;
+using LumenVault.Engine.Services;
+using LumenVault.Engine.Storage;
+using LumenVault.Game;
+
+namespace LumenVault.Desktop;
+
+/// <summary>
+/// The benchmark: runs the game and a bare Raylib window side by side as child processes, interleaved round by
+/// round, and prints each figure with its ratio to the bare window's: start-up to the first frame, drawn frame
+/// times with the cap off (title, each wall, wall turns, close-up flights, every view's pose, the room load) at
+/// 540 × 960 and 1080 × 1920, and peak memory; then the bytes allocated per frame (headless here, drawn in the
+/// children) and the time of one durable save.
+/// </summary>
+public static class Bench
+{
+    const int Frames = 3000;
+    static readonly (int w, int h)[] Sizes = [(540, 960), (1080, 1920)];
+
+    public static int Run(GameOptions options)
+    {
+        switch (options.BenchPart)
+        {
+            case "bare": return BareWindow.Run(options.Width, options.Height, 300);
+            case "startup": return GameSession.Run(options, startupOnly: true);
+            case "session": return GameSession.Run(options, startupOnly: false);
+        }
+        Console.WriteLine(Machine());
+        if (WindowHost.DisplayAvailable()) Compare(options);
+        else Console.WriteLine("no display: only the headless figures (run under xvfb-run -a for the window's)");
+        foreach (var line in Allocations(options)) Console.WriteLine(line);
+        Console.WriteLine(SaveTime());
+        return Program.ExitOk;
+    }
+
+    static int Rounds() =>
+        int.TryParse(Environment.GetEnvironmentVariable("LV_BENCH_ROUNDS"), out var n) && n is > 0 and < 100 ? n : 3;
+
+    static string Machine()
+    {
+        var cpu = "";
+        try
+        {
+            cpu = File.ReadLines("/proc/cpuinfo").FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal))?.Split(':', 2)[1].Trim() ?? "";
+        }
+        catch (IOException) { }
+        var load = "";
+        try { load = File.ReadAllText("/proc/loadavg").Split(' ')[0]; } catch (IOException) { }
+        return $"machine: {Environment.ProcessorCount} cores {cpu}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, " +
+            $"display {Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}, load average {load} at the start";
+    }
+
+    /// <summary>One child run: its "key value" lines as numbers, texts and verbatim lines.</summary>
+    sealed class Child
+    {
+        public readonly Dictionary<string, double> numbers = new();
+        public readonly Dictionary<string, string> texts = new();
+        public readonly List<string> lines = new();
+        public bool ok;
+        public string error = "";
+
+        public double this[string key] => numbers.TryGetValue(key, out var v) ? v : double.NaN;
+    }
+
+    static Child RunChild(GameOptions options, string part, int width, int height)
+    {
+        var data = Directory.CreateTempSubdirectory("lv-bench").FullName;
+        try
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+            foreach (var a in new[] { "--bench-part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
+                start.ArgumentList.Add(a);
+            if (options.Offline) start.ArgumentList.Add("--offline");
+            if (options.FontPath != null) { start.ArgumentList.Add("--font"); start.ArgumentList.Add(options.FontPath); }
+            using var proc = Process.Start(start)!;
+            var err = proc.StandardError.ReadToEndAsync();
+            // A child that hangs must not hang the benchmark.
+            using var limit = new Timer(_ => { try { proc.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } }, null, TimeSpan.FromMinutes(10), Timeout.InfiniteTimeSpan);
+            var child = new Child();
+            while (proc.StandardOutput.ReadLine() is { } line)
+            {
+                var space = line.IndexOf(' ');
+                if (space <= 0) continue;
+                var key = line[..space];
+                var value = line[(space + 1)..];
+                if (key == "line") child.lines.Add(value);
+                else if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) child.numbers[key] = d;
+                else child.texts[key] = value;
+            }
+            proc.WaitForExit();
+            child.ok = proc.ExitCode == 0;
+            child.error = err.Result.Trim();
+            return child;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Interleaved rounds of the bare window and the game; medians with their range, ratios run by run.</summary>
+    static void Compare(GameOptions options)
+    {
+        var rounds = Rounds();
+        Console.WriteLine($"{rounds} rounds per figure, the bare window and the game interleaved; medians (min–max) over the rounds; " +
+            "ratio = game / bare window of the same round, median over the rounds; window under the display above, frame cap off");
+        var bareStart = new List<Child>();
+        var gameStart = new List<Child>();
+        for (var i = 0; i < rounds + 2; i++)
+        {
+            bareStart.Add(RunChild(options, "bare", 540, 960));
+            gameStart.Add(RunChild(options, "startup", 540, 960));
+        }
+        Report("start-up: process start to the first drawn frame (title), 540 × 960", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
+        foreach (var (w, h) in Sizes)
+        {
+            var bare = new List<Child>();
+            var game = new List<Child>();
+            for (var i = 0; i < rounds; i++)
+            {
+                bare.Add(RunChild(options, "bare", w, h));
+                game.Add(RunChild(options, "session", w, h));
+            }
+            foreach (var g in game.Where(g => !g.ok)) Console.WriteLine($"  a game run failed: {g.error.Split('\n')[0]}");
+            game.RemoveAll(g => !g.ok);
+            if (game.Count == 0) continue;
+            var size = game[0].texts.GetValueOrDefault("size", $"{w}x{h}");
+            Console.WriteLine($"drawn frames at {w} × {h} (game view {size}), window, cap off; bare window: an empty frame with one text, {Stats.Spread(bare.Select(b => b["frame_ms"]).ToList(), "F2")} ms");
+            Report("  title screen", bare, game, "frame_ms", "title_frame_ms", "ms");
+            foreach (var (wall, name) in new[] { (1, "front"), (2, "right"), (3, "back"), (4, "left") })
+                Report($"  wall {wall} ({name}) at rest", bare, game, "frame_ms", $"wall_{wall}_ms", "ms", $"wall_{wall}_max_ms");
+            Report("  wall turns", bare, game, "frame_ms", "turn_ms", "ms", "turn_max_ms");
+            Report("  close-up flights into the bed and back", bare, game, "frame_ms", "closeup_ms", "ms", "closeup_max_ms");
+            Report($"  every view's pose ({game[0]["views"]:F0} views), median view", bare, game, "frame_ms", "view_median_ms", "ms");
+            Report($"  every view's pose, slowest view ({string.Join(", ", game.Select(g => g.texts.GetValueOrDefault("view_worst_name", "?")).Distinct())})", bare, game, "frame_ms", "view_worst_ms", "ms");
+            Console.WriteLine($"  views over 16.7 ms: {Stats.Spread(game.Select(g => g["views_over_16_7_ms"]).ToList(), "F0")}");
+            Console.WriteLine($"  room load, start tap to the first drawn room frame: {Stats.Spread(game.Select(g => g["tap_to_room_ms"]).ToList(), "F0")} ms over " +
+                $"{Stats.Spread(game.Select(g => g["load_frames"]).ToList(), "F0")} frames; longest frame {Stats.Spread(game.Select(g => g["load_longest_ms"]).ToList())} ms; " +
+                $"the first room frame {Stats.Spread(game.Select(g => g["first_room_frame_ms"]).ToList())} ms; longest of the next 60 {Stats.Spread(game.Select(g => g["after_load_longest_ms"]).ToList())} ms");
+            Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
+            if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
+        }
+    }
+
+    static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null)
+    {
+        var g = game.Where(c => c.ok).Select(c => c[gameKey]).Where(double.IsFinite).ToList();
+        var b = bare.Where(c => c.ok).Select(c => c[bareKey]).Where(double.IsFinite).ToList();
+        if (g.Count == 0)
+        {
+            Console.WriteLine($"{what}: not measured");
+            return;
+        }
+        var ratios = new List<double>();
+        for (var i = 0; i < Math.Min(game.Count, bare.Count); i++)
+        {
+            var gi = game[i][gameKey];
+            var bi = bare[i][bareKey];
+            if (double.IsFinite(gi) && double.IsFinite(bi) && bi > 0) ratios.Add(gi / bi);
+        }
+        var max = maxKey == null ? "" : $", longest frame {Stats.Spread(game.Select(c => c[maxKey]).ToList())} {unit}";
+        Console.WriteLine($"{what}: {Stats.Spread(g)} {unit}{max}; bare window {Stats.Spread(b)} {unit}; ratio {Stats.Spread(ratios, "F2")}");
+    }
+
+    static Runtime Boot(GameOptions options, string scene, IAudioService audio, INoticeSink notices) =>
+        GameBoot.CreateRuntime(options with { Scene = scene, DataDir = options.DataDir ?? TempDir() },
+            new GameBoot.Services(new MemoryKeyValueStore(), audio, new FixedDevice { language = options.Language ?? "en" }, new RecordingBrowser(), notices));
+
+    static string TempDir() => Directory.CreateTempSubdirectory("lv-bench").FullName;
+
+    /// <summary>Per-frame allocation in each steady situation, headless (the drawn ones come from the game's runs).</summary>
+    static IEnumerable<string> Allocations(GameOptions options)
+    {
+        var rt = Boot(options, "title", new SilentAudio(), new NoticeList());
+        var host = new HeadlessHost(rt);
+        yield return Measure("idle on the title screen (headless)", host, null);
+        if (!rt.HasScene(TitleFlow.GameSceneName)) yield break;
+        ProcessState.ResetAll();
+        var loadWatch = Stopwatch.StartNew();
+        rt = Boot(options, "game", new SilentAudio(), new NoticeList());
+        host = new HeadlessHost(rt);
+        var loadFrames = 0;
+        while (rt.ActiveScene?.name != TitleFlow.GameSceneName && loadFrames < 1000) { host.Step(); loadFrames++; }
+        yield return $"loading the room in the background: {loadWatch.Elapsed.TotalMilliseconds:F0} ms over {loadFrames} frames (headless, first load of the process: every picture painted)";
+        host.Wait(3f);
+        yield return Measure("idle on a wall (headless)", host, null);
+        yield return Measure("camera flights between walls (headless)", host, TurnEverySecond);
+        yield return Measure("close-up flights, into the bed and back (headless)", host, BedAndBackEverySecond);
+    }
+
+    static void TurnEverySecond(Runtime rt, int frame)
+    {
+        if (frame % 60 == 0) rt.Input.PressKey(Key.Right);
+    }
+
+    static void BedAndBackEverySecond(Runtime rt, int frame)
+    {
+        if (frame % 60 != 0) return;
+        var views = rt.Find("CanvasMoveTextUI")!.GetComponent<ScreenTransition>()!;
+        if (ScreenTransition.wallNo == ScreenTransition.in_Bed) views.Pushback();
+        else if (ScreenTransition.wallNo == ScreenTransition.WALL_RIGHT) views.GoBed();
+        else views.PushButtonRight();
+    }
+
+    static string Measure(string what, IGameHost host, Action<Runtime, int>? drive)
+    {
+        // Warm up over a few turns of every kind, so first-time lookups and caches are not counted.
+        for (var i = 0; i < 480; i++) { drive?.Invoke(host.Runtime, i); host.Step(); }
+        GC.Collect();
+        var gen0 = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < Frames; i++)
+        {
+            drive?.Invoke(host.Runtime, i);
+            host.Step();
+        }
+        watch.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return $"{what}: {bytes / (double)Frames:F1} bytes/frame over {Frames} frames, {GC.CollectionCount(0) - gen0} gen-0 collections, {watch.Elapsed.TotalMilliseconds / Frames:F3} ms/frame";
+    }
+
+    static string SaveTime()
+    {
+        var dir = TempDir();
+        try
+        {
+            var store = new FileKeyValueStore(dir, new NoticeList());
+            foreach (var p in SaveInt.PersistedFields)
+                if (p.IsFloat) store.SetFloat(p.Name, 1.5f); else store.SetInt(p.Name, 1);
+            store.Save();
+            const int rounds = 50;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < rounds; i++)
+            {
+                store.SetInt("getKey", i);
+                store.Save();
+            }
+            return $"one durable save of the 69-key progress record: {watch.Elapsed.TotalMilliseconds / rounds:F2} ms (mean of {rounds})";
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Numerics;
+using LumenVault.Desktop.Window;
+using LumenVault.Engine;
+using LumenVault.Game;
+using LumenVault.Game.Content;
+
+namespace LumenVault.Desktop.Benchmark;
+
+/// <summary>
+/// One measured run of the game in its window, started the way a player starts it (the store in the data
+/// folder, the sound card, the title first) with the frame cap off: the first title frame, the start tap and
+/// the room load frame by frame, each wall, wall turns, close-up flights, every view's pose, the bytes allocated
+/// per drawn frame, and the peak memory. Figures go to standard output as "key value" lines.
+/// </summary>
+sealed class GameSession
+{
+    const int IdleFrames = 60, TurnFrames = 30, ViewFrames = 10;
+
+    readonly WindowHost _host;
+    readonly FrameTimes _times = new(4096);
+
+    GameSession(WindowHost host) => _host = host;
+
+    Runtime Rt => _host.Runtime;
+
+    public static int Run(GameOptions options, bool startupOnly)
+    {
+        using var game = GameWindow.Open(options with { NoFrameCap = true });
+        var host = game.Host;
+        host.LiveInput = false;
+        host.Step();
+        Console.WriteLine($"startup_ms {BareWindow.SinceProcessStart():F1}");
+        if (startupOnly) return Program.ExitOk;
+        Console.WriteLine($"size {host.View.Width}x{host.View.Height}");
+        var s = new GameSession(host);
+        s.Title();
+        if (!s.LoadRoom()) return Program.ExitInternal;
+        s.Walls();
+        s.CloseUps();
+        s.EveryView();
+        Console.WriteLine($"peak_mib {PeakMemory.MiB():F1}");
+        return Program.ExitOk;
+    }
+
+    double Step()
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        _host.Step();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    void Measure(int frames, Action<int>? drive = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            drive?.Invoke(i);
+            _times.Add(Step());
+        }
+    }
+
+    static void Put(string key, double value) => Console.WriteLine($"{key} {value:F2}");
+
+    void Title()
+    {
+        _times.Clear();
+        Measure(IdleFrames);
+        Put("title_frame_ms", _times.Median);
+    }
+
+    /// <summary>The start tap (continue when the title offers it) and every frame until the room is drawn.</summary>
+    bool LoadRoom()
+    {
+        var button = Rt.Find("btn_continue") is { activeInHierarchy: true } c ? c : Rt.Find("btn_start");
+        if (button?.rect == null)
+        {
+            Console.Error.WriteLine("bench: the title has no start button");
+            return false;
+        }
+        Rt.LayoutCanvases();
+        var r = button.rect.screenRect;
+        var p = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        Rt.Input.SetPointer(true, p);
+        Step();
+        Rt.Input.SetPointer(false, p);
+        _times.Clear();
+        var watch = Stopwatch.StartNew();
+        while (Rt.ActiveScene?.name != GameSceneSource.SceneName && _times.Count < 3000) _times.Add(Step());
+        var total = watch.Elapsed.TotalMilliseconds;
+        if (Rt.ActiveScene?.name != GameSceneSource.SceneName)
+        {
+            Console.Error.WriteLine("bench: the room did not load");
+            return false;
+        }
+        Put("tap_to_room_ms", total);
+        Put("load_frames", _times.Count);
+        Put("load_longest_ms", _times.Max);
+        // The frame that swapped the room in is the first one that draws it.
+        Put("first_room_frame_ms", _times.Last);
+        _times.Clear();
+        Measure(IdleFrames);
+        Put("after_load_longest_ms", _times.Max);
+        Measure(120);
+        return true;
+    }
+
+    /// <summary>Each wall at rest, and the turns between them; the first round only warms up.</summary>
+    void Walls()
+    {
+        var idle = new Alloc();
+        var turns = new Alloc();
+        var turnTimes = new FrameTimes(4 * TurnFrames);
+        for (var round = 0; round < 2; round++)
+            for (var w = 0; w < 4; w++)
+            {
+                var wall = ScreenTransition.wallNo;
+                _times.Clear();
+                idle.Begin();
+                Measure(IdleFrames);
+                idle.End();
+                if (round == 1)
+                {
+                    Put($"wall_{wall}_ms", _times.Median);
+                    Put($"wall_{wall}_max_ms", _times.Max);
+                }
+                turns.Begin();
+                Rt.Input.PressKey(Key.Right);
+                for (var i = 0; i < TurnFrames; i++)
+                {
+                    var ms = Step();
+                    if (round == 1) turnTimes.Add(ms);
+                }
+                turns.End();
+                if (round == 0) { idle.Reset(); turns.Reset(); }
+            }
+        Put("turn_ms", turnTimes.Median);
+        Put("turn_max_ms", turnTimes.Max);
+        idle.Print("idle on a wall (window, drawn)");
+        turns.Print("camera flights between walls (window, drawn)");
+    }
+
+    /// <summary>Flights into the bed and back, one a second; the first rounds warm up.</summary>
+    void CloseUps()
+    {
+        var views = Rt.Find("CanvasMoveTextUI")!.GetComponent<ScreenTransition>()!;
+        void Drive(int frame)
+        {
+            if (frame % 60 != 0) return;
+            if (ScreenTransition.wallNo == ScreenTransition.in_Bed) views.Pushback();
+            else if (ScreenTransition.wallNo == ScreenTransition.WALL_RIGHT) views.GoBed();
+            else views.PushButtonRight();
+        }
+        _times.Clear();
+        Measure(240, Drive);
+        _times.Clear();
+        var alloc = new Alloc();
+        Action<int> later = f => Drive(f + 240);
+        alloc.Begin();
+        Measure(480, later);
+        alloc.End();
+        Put("closeup_ms", _times.Median);
+        Put("closeup_max_ms", _times.Max);
+        alloc.Print("close-up flights, into the bed and back (window, drawn)");
+        for (var i = 0; i < 8 && ScreenTransition.wallNo == ScreenTransition.in_Bed; i++) { views.Pushback(); Measure(60); }
+    }
+
+    /// <summary>The camera set to every view's pose in turn (the room as it is at the start).</summary>
+    void EveryView()
+    {
+        var rig = Rt.Find(CameraRig.ObjectName)!;
+        var cam = rig.GetComponentInChildren<Camera>()!;
+        var keepPose = rig.transform.LocalPose;
+        var keepFov = cam.fieldOfView;
+        var worst = (name: "", ms: 0.0);
+        var overBudget = 0;
+        var all = new List<double>();
+        foreach (var (name, pose) in CameraRig.ViewPoses.OrderBy(v => v.Key, StringComparer.Ordinal))
+        {
+            rig.transform.SetLocalPose(pose.Pose);
+            cam.fieldOfView = pose.FieldOfView;
+            Measure(2);
+            _times.Clear();
+            Measure(ViewFrames);
+            var ms = _times.Median;
+            all.Add(ms);
+            if (ms > worst.ms) worst = (name, ms);
+            if (ms > 16.7) overBudget++;
+        }
+        rig.transform.SetLocalPose(keepPose);
+        cam.fieldOfView = keepFov;
+        Put("views", all.Count);
+        Put("view_median_ms", Stats.Median(all.ToArray()));
+        Put("view_worst_ms", worst.ms);
+        Console.WriteLine($"view_worst_name {worst.name}");
+        Put("views_over_16_7_ms", overBudget);
+    }
+
+    /// <summary>Managed bytes and gen-0 collections of the main thread over the frames between Begin and End.</summary>
+    sealed class Alloc
+    {
+        long _bytes, _start, _frames, _frameStart;
+        int _gen0, _gen0Start;
+
+        public void Begin()
+        {
+            _start = GC.GetAllocatedBytesForCurrentThread();
+            _gen0Start = GC.CollectionCount(0);
+            _frameStart = Runtime.Current.Clock.frameCount;
+        }
+
+        public void End()
+        {
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - _start;
+            _gen0 += GC.CollectionCount(0) - _gen0Start;
+            _frames += Runtime.Current.Clock.frameCount - _frameStart;
+        }
+
+        public void Reset()
+        {
+            _bytes = _frames = 0;
+            _gen0 = 0;
+        }
+
+        public void Print(string what) =>
+            Console.WriteLine($"line {what}: {_bytes / (double)Math.Max(_frames, 1):F1} bytes/frame over {_frames} frames, {_gen0} gen-0 collections");
+    }
+}
