@@ -72,6 +72,10 @@ public static class Bench
         var data = Directory.CreateTempSubdirectory("lv-bench").FullName;
         try
         {
+            // A player who has started once: the title offers continue, which opens the room on the front wall.
+            var store = new FileKeyValueStore(data, new NoticeList());
+            store.SetInt(nameof(SaveInt.nofirstplay), 1);
+            store.Save();
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
             foreach (var a in new[] { "--bench-part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
