@@ -66,12 +66,18 @@ public static class Program
         }
     }
 
+    /// <summary>The local analytics log in the data folder, or a sink that writes nothing when turned off.</summary>
+    public static LocalAnalytics Analytics(GameOptions options) =>
+        new(options.Analytics ? DataFolder.Resolve(options.DataDir) : null);
+
     static int RunHeadless(GameOptions options)
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
         var notices = new ConsoleNotices();
         Runtime Boot() => GameBoot.CreateRuntime(options,
-            new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(), new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment() }, new RecordingBrowser(), notices));
+            new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(),
+                new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment(), reachable = !options.Offline },
+                new RecordingBrowser(), notices, Analytics: Analytics(options)));
         var host = new HeadlessHost(Boot());
         return RunScript(host, Boot, lines, options.ScriptFile);
     }

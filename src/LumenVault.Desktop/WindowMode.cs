@@ -63,7 +63,8 @@ public sealed class GameWindow : IDisposable
             Runtime Boot()
             {
                 var rt = GameBoot.CreateRuntime(options,
-                    new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts));
+                    new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts,
+                        Analytics: Program.Analytics(options)));
                 rt.Share = new ClipboardShare();
                 return rt;
             }

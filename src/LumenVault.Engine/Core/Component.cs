@@ -11,6 +11,7 @@ public abstract class Component
     SceneObject? _owner;
     internal bool started;
     internal bool awoken;
+    internal bool removed;
     public bool enabled = true;
 
     public SceneObject sceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -33,6 +34,8 @@ public abstract class Component
     public virtual void Update() { }
     /// <summary>Runs when the component's scene is unloaded or the object destroyed.</summary>
     public virtual void OnDestroy() { }
+    /// <summary>Runs when the app goes to the background (true) and when it comes back (false).</summary>
+    public virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Calls the named method of this component after a delay in seconds of game time.</summary>
     public void Invoke(string methodName, float delaySeconds) => runtime.Scheduler.Schedule(this, methodName, delaySeconds);

@@ -54,6 +54,12 @@ public sealed class Runtime
     public IBrowser Browser;
     public INoticeSink Notices;
     public IShareSheet Share = new RecordingShare();
+    /// <summary>Web access; offline unless the host gives a real client.</summary>
+    public IWebClient Web = new OfflineWeb();
+    /// <summary>The ad and analytics services; none unless the game installs them.</summary>
+    public IMainAdService? Ads;
+    public ISecondVideoService? SecondVideo;
+    public IAnalyticsService? Analytics;
     public ITextMeasurer TextMeasurer = new FixedTextMeasurer();
 
     /// <summary>Size of the game's screen (the letterboxed view) in pixels.</summary>
@@ -61,6 +67,7 @@ public sealed class Runtime
     public int ScreenHeight = 960;
 
     public Scene? ActiveScene { get; private set; }
+    /// <summary>The objects kept across loads (the ad controller's, the simulated ad services' layer).</summary>
     public Scene PersistentScene => _persistent;
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -82,6 +89,34 @@ public sealed class Runtime
         Notices = notices ?? new NoticeList();
         _persistent = new Scene("(kept across loads)", this);
         s_current = this;
+    }
+
+    // ----- foreground and background -----
+
+    /// <summary>True while the app is in the background (a full-screen ad covers it, or the browser took over).</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>The app goes to the background: every live component hears OnApplicationPause(true) once.</summary>
+    public void GoToBackground()
+    {
+        if (InBackground) return;
+        InBackground = true;
+        TellPause(true);
+    }
+
+    /// <summary>The app comes back to the foreground: every live component hears OnApplicationPause(false) once.</summary>
+    public void ReturnToForeground()
+    {
+        if (!InBackground) return;
+        InBackground = false;
+        TellPause(false);
+    }
+
+    void TellPause(bool paused)
+    {
+        var snapshot = _components.ToArray();
+        foreach (var c in snapshot)
+            if (c.awoken && !c.sceneObject.destroyed) c.OnApplicationPause(paused);
     }
 
     // ----- scenes -----
@@ -141,6 +176,15 @@ public sealed class Runtime
         _components.Add(c);
         if (c.sceneObject.scene != null && c.sceneObject.scene == _building) return; // awoken when the scene is complete
         Awaken(c);
+    }
+
+    internal void OnComponentRemoved(Component c)
+    {
+        if (c.awoken) c.OnDestroy();
+        Scheduler.Forget(c);
+        Routines.StopAll(c);
+        c.removed = true;
+        _components.Remove(c);
     }
 
     void Awaken(Component c)
@@ -252,7 +296,7 @@ public sealed class Runtime
             for (var i = 0; i < _toStart.Count; i++)
             {
                 var c = _toStart[i];
-                if (c.started || c.sceneObject.destroyed) continue;
+                if (c.started || c.removed || c.sceneObject.destroyed) continue;
                 c.started = true;
                 c.Start();
             }
@@ -326,8 +370,9 @@ public sealed class Runtime
         _pressedButton = null;
         _pressedCollider = null;
         // Every component of the scene is created before any of them starts.
-        for (var i = 0; i < _components.Count; i++)
-            if (_components[i].sceneObject.scene == scene) Awaken(_components[i]);
+        // A snapshot: an Awake may take its own component off again.
+        foreach (var c in _components.ToArray())
+            if (!c.removed && c.sceneObject.scene == scene) Awaken(c);
     }
 
     public void LayoutCanvases()

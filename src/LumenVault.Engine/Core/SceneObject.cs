@@ -88,6 +88,13 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Takes a component off this object at once: it is destroyed, never starts and gets no more updates.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (!_components.Remove(component)) return;
+        runtime?.OnComponentRemoved(component);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -28,6 +28,9 @@ public static class CommandLine
           --height N          window height in pixels (default 960)
           --fullscreen        start in fullscreen (F11 toggles)
           --offline           never use the network
+          --site BASE         the maker's site for both bases (for example http://127.0.0.1:8000)
+          --ad-fill KINDS     simulated ads that fill: all (default), none, or banner,interstitial,video,second
+          --ad-load SECONDS   how long a simulated ad takes to load (default 1)
           --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
           --bench             measure frame times, start-up, room load, memory, allocations and save time
                               against a bare window, then exit
@@ -35,8 +38,8 @@ public static class CommandLine
           --help              print this help
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
-        fullscreen, offline, siteHttpBase, siteHttpsBase, messagingHost, messagingAccount); the command line
-        wins over it.
+        fullscreen, offline, siteHttpBase, siteHttpsBase, messagingHost, messagingAccount, adFill, adLoadSeconds,
+        adVideoSeconds, analytics); the command line wins over it.
         """;
 
     public static GameOptions Parse(IReadOnlyList<string> args, GameOptions? baseline = null)
@@ -64,6 +67,9 @@ public static class CommandLine
                 "--fullscreen" => o with { Fullscreen = true },
                 "--offline" => o with { Offline = true },
                 "--no-frame-cap" => o with { NoFrameCap = true },
+                "--site" => o with { SiteHttpBase = Value(), SiteHttpsBase = args[i] },
+                "--ad-fill" => o with { AdFill = Fill(Value(), a) },
+                "--ad-load" => o with { AdLoadSeconds = Seconds(Value(), a) },
                 "--bench" => o with { Bench = true },
                 "--bench-part" => o with { BenchPart = BenchPartName(Value(), a) },
                 "--help" or "-h" => o with { Help = true },
@@ -78,6 +84,20 @@ public static class CommandLine
     static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
     static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup or session");
     static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
+
+    static string Fill(string v, string opt)
+    {
+        var kinds = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var k in kinds)
+            if (k is not ("all" or "none" or "banner" or "interstitial" or "video" or "second"))
+                throw new UsageException($"option {opt}: \"{k}\" is not all, none, banner, interstitial, video or second");
+        return v;
+    }
+
+    static float Seconds(string v, string opt) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && s <= 60
+            ? s
+            : throw new UsageException($"option {opt}: \"{v}\" is not a number of seconds from 0 to 60");
 
     static int Size(string v, string opt) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 90 && n <= 8192
@@ -116,6 +136,10 @@ public static class CommandLine
                     "siteHttpsBase" => o with { SiteHttpsBase = Str(p, path) },
                     "messagingHost" => o with { MessagingHost = Str(p, path) },
                     "messagingAccount" => o with { MessagingAccount = Str(p, path) },
+                    "adFill" => o with { AdFill = Fill(Str(p, path), $"{path}: adFill") },
+                    "adLoadSeconds" => o with { AdLoadSeconds = Seconds(Num(p, path), $"{path}: adLoadSeconds") },
+                    "adVideoSeconds" => o with { AdVideoSeconds = Seconds(Num(p, path), $"{path}: adVideoSeconds") },
+                    "analytics" => o with { Analytics = Bool(p, path) },
                     _ => throw new UsageException($"settings file {path}: unknown key \"{p.Name}\""),
                 };
             }

@@ -7,7 +7,10 @@ namespace LumenVault.Game;
 /// <summary>Builds the runtime with the game's scenes and services and loads the first scene.</summary>
 public static class GameBoot
 {
-    public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices);
+    /// <param name="Web">Web access; left out, a real client (or none with --offline).</param>
+    /// <param name="Analytics">The analytics sink; left out, none.</param>
+    public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices,
+        IWebClient? Web = null, IAnalyticsService? Analytics = null);
 
     public static Runtime CreateRuntime(GameOptions options, Services services)
     {
@@ -20,6 +23,9 @@ public static class GameBoot
             rt.ScreenWidth = options.Width;
             rt.ScreenHeight = options.Height;
         }
+        rt.Web = services.Web ?? (options.Offline ? new OfflineWeb() : new HttpWebClient());
+        ConfigureAds(options);
+        AdPlatform.Install(rt, services.Analytics);
         RegisterScenes(rt);
         if (options.Scene == "game")
         {
@@ -28,6 +34,14 @@ public static class GameBoot
         }
         else rt.LoadScene(TitleSceneSource.SceneName);
         return rt;
+    }
+
+    /// <summary>The maker's site and how the simulated ad services behave, from the options.</summary>
+    public static void ConfigureAds(GameOptions options)
+    {
+        SimulatedAdSettings.ApplyFill(options.AdFill);
+        SimulatedAdSettings.loadSeconds = options.AdLoadSeconds;
+        SimulatedAdSettings.videoSeconds = options.AdVideoSeconds;
     }
 
     public static void RegisterScenes(Runtime rt)

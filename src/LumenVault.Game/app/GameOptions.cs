@@ -21,8 +21,16 @@ public sealed record GameOptions
     /// <summary>Draw as fast as the machine allows instead of at 60 frames per second.</summary>
     public bool NoFrameCap { get; init; }
     public bool Help { get; init; }
-    public string SiteHttpBase { get; init; } = "http://www.corvatile.example";
-    public string SiteHttpsBase { get; init; } = "https://www.corvatile.example";
+    /// <summary>The maker's site: plain HTTP base for the remote documents; unset means offline.</summary>
+    public string? SiteHttpBase { get; init; }
+    /// <summary>HTTPS base for the hint pages, the promotion picture and the home page.</summary>
+    public string? SiteHttpsBase { get; init; }
+    /// <summary>Which simulated ads fill: "all", "none" or a comma list of banner, interstitial, video, second.</summary>
+    public string AdFill { get; init; } = "all";
+    public float AdLoadSeconds { get; init; } = 1f;
+    public float AdVideoSeconds { get; init; } = 5f;
+    /// <summary>The local analytics log in the data folder; false writes nothing.</summary>
+    public bool Analytics { get; init; } = true;
     /// <summary>The messaging service's web address and the maker's account there (the add-friend link).</summary>
     public string MessagingHost { get; init; } = "https://msg.example";
     public string MessagingAccount { get; init; } = "corvatile";

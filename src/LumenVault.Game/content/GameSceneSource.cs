@@ -30,6 +30,7 @@ public sealed class GameSceneSource : ISceneSource
         SoundBank.AddSwitch(canvas, Ui.At(0f, 1f, 150, -58, 68, 68), lib);
         ItemBoxUi.Build(scene, lib);
         StoryUi.Build(scene);
+        HintUi.Build(scene, lib);
         yield return 0.85f;
         Assemble(scene, lib, gameManager, rig);
         yield return 1f;

@@ -21,6 +21,8 @@ public static class SceneContract
         new Placement("GameManager", typeof(GameOver)),
         new Placement("GameManager", typeof(Epilogue)),
         new Placement(StoryUi.CanvasName, typeof(Alert)),
+        new Placement("GameManager", typeof(AdReward)),
+        new Placement("EditButton", typeof(HintButton)),
         new Placement("CanvasMoveTextUI", typeof(ScreenTransition)),
         new Placement("CanvasMoveTextUI", typeof(TextUI)),
         new Placement("CanvasItemBox", typeof(ItemBox)),
@@ -151,5 +153,9 @@ public static class SceneContract
         new Tap("EditButton", "Alert.PushButton"),
         new Tap("alert_yes", "Alert.AlertYes"),
         new Tap("alert_no", "Alert.AlertNo"),
-        new Tap("add_alert", "Alert.AddAlert"));
+        new Tap("add_alert", "Alert.AddAlert"),
+        new Tap("btn_hint", "HintButton.PushHint"),
+        new Tap("playvideo_btn", "HintButton.PushPlayVideo"),
+        new Tap("prehint_close", "HintButton.HintClose"),
+        new Tap("alert_ok", "HintButton.PushAlertOk"));
 }

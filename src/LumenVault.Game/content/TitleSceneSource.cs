@@ -60,6 +60,8 @@ public sealed class TitleSceneSource : ISceneSource
 
         title.btn_newapp = ScreenKit.Button(safe, "btn_newapp", Ui.At(1f, 1f, -70, -60, 110, 64), ScreenWords.NewApp, ScreenKit.Coral, Color.white,
             title.PushNewApp, "TitleManager.PushNewApp", 24);
+        controller.AddComponent(new NewIconLoad { NewAppButton = title.btn_newapp });
+        controller.AddComponent<AnalyticsSetup>();
         var shareButton = Ui.Rect(safe, "btn_share", Ui.At(0f, 1f, 56, -56, 80, 80));
         shareButton.AddComponent(new Image { preserveAspect = true });
         shareButton.AddComponent(new Button { boundHandler = "ShareButton.PushShare" }).AddListener(share.PushShare);

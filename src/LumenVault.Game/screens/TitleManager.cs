@@ -113,8 +113,7 @@ public sealed class TitleManager : Component
     public void PushNewApp()
     {
         AdHooks.RefreshNewAppLinkNow();
-        var link = NewIconLoad.Newappurl;
-        ShareButton.Open(runtime, string.IsNullOrEmpty(link) ? MakerSite.TopPage : link);
+        ShareButton.Open(runtime, NewIconLoad.NewAppAddress());
     }
 
     public void PushHelp()

@@ -27,11 +27,11 @@ public class TitleTests
         game.Play("wait 0.05\ntap btn_newapp");
         Assert.Equal([MakerSite.TopPage], game.Browser.opened);
 
-        NewIconLoad.Newappurl = "javascript:alert(1)"; // not a web or store link: dropped quietly
+        NewIconLoad.Newappurl = "javascript:alert(1)"; // not a web link: the top page instead
         game.Play("tap btn_newapp");
         NewIconLoad.Newappurl = "https://apps.example/next";
         game.Play("tap btn_newapp");
-        Assert.Equal([MakerSite.TopPage, "https://apps.example/next"], game.Browser.opened);
+        Assert.Equal([MakerSite.TopPage, MakerSite.TopPage, "https://apps.example/next"], game.Browser.opened);
 
         AdInterstitial.adnewapp = "0";
         game.Play("restart\nwait 0.05\nexpect hidden btn_newapp");

@@ -1,0 +1,44 @@
+namespace LumenVault.Engine.Services;
+
+/// <summary>How a fetch went: the body on success, else a one-line reason.</summary>
+public sealed record WebResult(byte[]? Body, string? Error)
+{
+    public bool Ok => Body != null;
+    public static WebResult Fail(string reason) => new(null, reason);
+}
+
+/// <summary>A download running beside the frame loop; the game polls <see cref="IsDone"/> once per frame.</summary>
+public sealed class WebDownload
+{
+    volatile WebResult? _result;
+    public bool IsDone => _result != null;
+    /// <summary>Null until done.</summary>
+    public WebResult? Result => _result;
+    public void Finish(WebResult result) => _result = result;
+}
+
+/// <summary>Web access: one blocking GET with a hard limit, and downloads that do not block the frame loop.</summary>
+public interface IWebClient
+{
+    /// <summary>
+    /// Fetches a whole body, blocking the caller for at most <paramref name="limit"/> in all (connect, headers
+    /// and body). Error statuses, redirects to another site and bodies over <paramref name="maxBytes"/> fail.
+    /// </summary>
+    WebResult GetBlocking(string url, TimeSpan limit, int maxBytes);
+
+    /// <summary>Starts a fetch on a worker; the result arrives in the returned handle.</summary>
+    WebDownload Download(string url, TimeSpan limit, int maxBytes);
+}
+
+/// <summary>No network: every fetch fails at once.</summary>
+public sealed class OfflineWeb : IWebClient
+{
+    public WebResult GetBlocking(string url, TimeSpan limit, int maxBytes) => WebResult.Fail("offline");
+
+    public WebDownload Download(string url, TimeSpan limit, int maxBytes)
+    {
+        var d = new WebDownload();
+        d.Finish(WebResult.Fail("offline"));
+        return d;
+    }
+}

@@ -1,0 +1,87 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The hint button of the game screen and what hangs off it: the pre-hint screen with its play-video button,
+/// the network alert, the opening dialog, and the choice of the hint page for the player's stage.
+/// </summary>
+public sealed class HintButton : Component
+{
+    public SceneObject? pre_hint, back_prehint, playvideo_btn, alert_dialog, hintOpen_dialog;
+    public SceneObject? titletext, alerttext, prehint_caption, playvideo_caption;
+    public Texture2D? hintad_jp, hintad_en, hintad1_button_jp, hintad1_button_en;
+    [Content.FoundAtStart] public SceneObject? gameManager;
+
+    public const string AlertTitleJa = "動画の読込みに失敗しました";
+    public const string AlertTextJa = "通信環境をお確かめのうえ\n時間をおいて再度お試しください。";
+    public const string AlertTitleEn = "The Network is unavailable.";
+    public const string AlertTextEn = "Please try your request again later.";
+    const string CaptionJa = "動画を最後まで見ると\n今いる場面のヒントページが開きます。";
+    const string CaptionEn = "Watch a short video to the end\nand the hint page for where you are opens.";
+
+    public override void Start()
+    {
+        gameManager = Find("GameManager");
+        SetUpLanguage();
+    }
+
+    /// <summary>Fills the pre-hint screen and the alert in the player's language; any other value leaves them.</summary>
+    void SetUpLanguage()
+    {
+        var (back, button, title, text) = SaveInt.sysLang switch
+        {
+            0 => (hintad_jp, hintad1_button_jp, AlertTitleJa, AlertTextJa),
+            1 => (hintad_en, hintad1_button_en, AlertTitleEn, AlertTextEn),
+            _ => default((Texture2D?, Texture2D?, string?, string?)),
+        };
+        if (title == null) return;
+        SetPicture(back_prehint, back);
+        SetPicture(playvideo_btn, button);
+        SetText(titletext, title);
+        SetText(alerttext, text!);
+        SetText(prehint_caption, SaveInt.sysLang == 0 ? CaptionJa : CaptionEn);
+        SetText(playvideo_caption, SaveInt.sysLang == 0 ? "動画を見る" : "Watch video");
+    }
+
+    static void SetPicture(SceneObject? o, Texture2D? picture)
+    {
+        var image = o?.GetComponent<Image>();
+        if (image != null && picture != null) image.texture = picture;
+    }
+
+    static void SetText(SceneObject? o, string text)
+    {
+        var t = o?.GetComponent<Text>();
+        if (t != null) t.text = text;
+    }
+
+    public void PushHint()
+    {
+        SaveInt.notflick = true;
+        pre_hint?.SetActive(true);
+    }
+
+    public void PushPlayVideo() => gameManager?.GetComponent<AdReward>()?.showVideo();
+
+    public void PushAlertOk() => alert_dialog?.SetActive(false);
+
+    public void HintClose()
+    {
+        SaveInt.notflick = false;
+        pre_hint?.SetActive(false);
+    }
+
+    public void AlertDialogDisp() => alert_dialog?.SetActive(true);
+    public void HintOpenDialogDisp() => hintOpen_dialog?.SetActive(true);
+    public void HintOpenDialogClose() => hintOpen_dialog?.SetActive(false);
+
+    /// <summary>Opens the hint page of the player's stage in the system browser; the app goes to the background.</summary>
+    public void Hint()
+    {
+        var address = MakerSite.Https(HintPages.PathOf(HintPages.ForProgress()));
+        if (address == null) return;
+        runtime.Browser.Open(address);
+        runtime.GoToBackground();
+    }
+}
