@@ -50,11 +50,35 @@ public sealed class GameSceneSource : ISceneSource
             obj.AddComponent(c);
             added.Add(c);
         }
-        gameManager.GetComponent<R1v1>()!.camview = rig.GetComponentInChildren<Camera>();
+        ApplySceneSettings(added, rig.GetComponentInChildren<Camera>());
         foreach (var c in added) SceneBinder.Bind(c, byName, lib, missing);
         BindTaps(byName, SceneContract.Taps, isButton: false, missing);
         BindTaps(byName, SceneContract.Buttons, isButton: true, missing);
         LastMissing = missing;
+    }
+
+    /// <summary>What the designers set on the components besides references: the room camera and the sliding props' limits.</summary>
+    static void ApplySceneSettings(List<Component> added, Camera? roomCamera)
+    {
+        foreach (var c in added)
+        {
+            switch (c)
+            {
+                case R1v1 room:
+                    room.camview = roomCamera;
+                    break;
+                case MoveBedTable table:
+                    table.camview = roomCamera;
+                    table.posL = RoomLayout.BedTablePosL;
+                    table.posInterval = RoomLayout.PosInterval;
+                    break;
+                case MoveOBJ rail:
+                    rail.camview = roomCamera;
+                    rail.posR = RoomLayout.RailWallPosR;
+                    rail.posInterval = RoomLayout.PosInterval;
+                    break;
+            }
+        }
     }
 
     static void BindTaps(Dictionary<string, SceneObject> byName, IEnumerable<SceneContract.Tap> taps, bool isButton, List<string> missing)

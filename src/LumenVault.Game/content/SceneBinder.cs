@@ -33,9 +33,27 @@ public static class SceneBinder
             else if (t == typeof(RenderTexture)) value = lib.RenderTextures.GetValueOrDefault(f.Name);
             else if (t == typeof(SoundClip)) value = lib.Sounds.GetValueOrDefault(f.Name);
             else if (t == typeof(Camera)) value = objects.GetValueOrDefault(f.Name)?.GetComponentInChildren<Camera>();
+            else if (t == typeof(SceneObject[]) || t == typeof(Material[])) value = BindList(component, f, objects, lib, missing);
             else continue;
             if (value == null) missing.Add($"{component.GetType().Name}.{f.Name}");
             else f.SetValue(component, value);
         }
+    }
+
+    /// <summary>An array field filled entry by entry from the contract's list of names; a name not found is reported.</summary>
+    static Array? BindList(Component component, FieldInfo f, IReadOnlyDictionary<string, SceneObject> objects, ContentLibrary lib, List<string> missing)
+    {
+        var field = $"{component.GetType().Name}.{f.Name}";
+        if (!SceneContract.Lists.TryGetValue(field, out var names)) return null;
+        var element = f.FieldType.GetElementType()!;
+        var array = Array.CreateInstance(element, names.Length);
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (names[i] is not { } name) continue;
+            object? entry = element == typeof(SceneObject) ? objects.GetValueOrDefault(name) : lib.Materials.GetValueOrDefault(name);
+            if (entry == null) missing.Add($"{field}[{i}] {name}");
+            else array.SetValue(entry, i);
+        }
+        return array;
     }
 }

@@ -29,6 +29,9 @@ public static class SceneContract
         new Placement("CamCharacter", typeof(AnimeMoveCharaScripts)),
         new Placement("WallUnit", typeof(WallUnitAngou)),
         new Placement("CanvasAdd", typeof(CanvasAdd)),
+        new Placement("TileBase", typeof(TileAngou)),
+        new Placement("BedTable", typeof(MoveBedTable)),
+        new Placement("BedSideRailWall", typeof(MoveOBJ)),
         new Placement("Drawer", typeof(AnimeScripts)),
         new Placement("WcDoor", typeof(AnimeScripts)),
         new Placement("ToiletLever", typeof(AnimeScripts)),
@@ -132,7 +135,29 @@ public static class SceneContract
         new Tap("ToiletNum1", "R1v1.ToiletNum1"),
         new Tap("ToiletNum2", "R1v1.ToiletNum2"),
         new Tap("ToiletNum3", "R1v1.ToiletNum3"),
-        new Tap("ToiletNum4", "R1v1.ToiletrNum4"));
+        new Tap("ToiletNum4", "R1v1.ToiletrNum4"))
+        .AddRange(PanelAndTileTaps());
+
+    /// <summary>The wall unit's nine buttons, SOS and the USB memory in the radio; the 42 tiles of the WC wall.</summary>
+    static IEnumerable<Tap> PanelAndTileTaps()
+    {
+        foreach (var row in "123")
+            foreach (var column in "ABC")
+                yield return new Tap($"wuButton{row}{column}", $"WallUnitAngou.WuButton{row}{column}Tap");
+        yield return new Tap("sosButton", "WallUnitAngou.SosButtonTap");
+        yield return new Tap("USBItem", "WallUnitAngou.UsbItemTap");
+        for (var n = 1; n <= 42; n++) yield return new Tap($"Tile.{n:000}", $"TileAngou.Tile{n}");
+    }
+
+    /// <summary>
+    /// Array fields of the components ("Class.field") and the names of their entries in order: objects of the
+    /// scene for object arrays, library materials for material arrays; null leaves an entry empty.
+    /// </summary>
+    public static readonly ImmutableDictionary<string, ImmutableArray<string?>> Lists = new Dictionary<string, ImmutableArray<string?>>
+    {
+        ["TileAngou.tile"] = [null, .. Enumerable.Range(1, 42).Select(n => $"Tile.{n:000}")],
+        ["WallUnitAngou.MaterialWuButton"] = ["MaterialWuButton0", "MaterialWuButton1", "MaterialWuButton2", "MaterialWuButton3"],
+    }.ToImmutableDictionary();
 
     /// <summary>UI objects of the game scene and the handler their button calls.</summary>
     public static readonly ImmutableArray<Tap> Buttons = ImmutableArray.Create(

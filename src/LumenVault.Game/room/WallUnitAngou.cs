@@ -1,10 +1,178 @@
 using LumenVault.Engine;
+using static LumenVault.Game.ScreenTransition;
 
 namespace LumenVault.Game;
 
-/// <summary>The wall unit panel above the bed: nine buttons in three rows, three lamps, the SOS button and the radio.</summary>
+/// <summary>
+/// The wall unit panel above the bed: nine buttons in three rows (A, B, C), one lamp per row that takes the
+/// look of the row's chosen column, the SOS button and the radio whose cover hides the USB memory. Dead until
+/// the nurse-call handset is plugged in; rows 1, 2, 3 on C, A, B and SOS open the radio.
+/// </summary>
 public sealed class WallUnitAngou : Component
 {
+    /// <summary>The answer, row by row: 1 column A, 2 B, 3 C.</summary>
+    public const int Row1Answer = 3, Row2Answer = 1, Row3Answer = 2;
+
+    public SceneObject? USBItem;
+    public SceneObject? radioCoverOpen;
+    public SceneObject? radioCover;
+    public SceneObject? sosButton;
+    public SceneObject? wuButton1A, wuButton1B, wuButton1C, wuButton2A, wuButton2B, wuButton2C, wuButton3A, wuButton3B, wuButton3C;
+    public SceneObject? HEARTLamp1, HEARTLamp2, HEARTLamp3;
+    /// <summary>Entry 0 unlit; entries 1, 2, 3 the lit looks of columns A, B, C.</summary>
+    public Material?[]? MaterialWuButton;
+    SceneObject? TextKey;
+    SceneObject? gameItem;
+    SceneObject? CaAdd;
+    SceneObject? GameM;
+
+    public override void Start()
+    {
+        TextKey = Find("CanvasMoveTextUI");
+        gameItem = Find("CanvasItemBox");
+        CaAdd = Find("CanvasAdd");
+        GameM = Find("GameManager");
+    }
+
     /// <summary>Restores the panel's look from the progress record.</summary>
-    public void Pre() { }
+    public void Pre()
+    {
+        var live = wallNo == in_WallUnit && SaveInt.setNurseCall == 1 && SaveInt.wallUnitAngouClear == 0;
+        Row(live, wuButton1A, wuButton1B, wuButton1C);
+        Row(live, wuButton2A, wuButton2B, wuButton2C);
+        Row(live, wuButton3A, wuButton3B, wuButton3C);
+
+        if (SaveInt.setNurseCall == 1)
+        {
+            Lamp(HEARTLamp1, SaveInt.wuButton1);
+            Lamp(HEARTLamp2, SaveInt.wuButton2);
+            Lamp(HEARTLamp3, SaveInt.wuButton3);
+            Choice(SaveInt.wuButton1, wuButton1A, wuButton1B, wuButton1C);
+            Choice(SaveInt.wuButton2, wuButton2A, wuButton2B, wuButton2C);
+            Choice(SaveInt.wuButton3, wuButton3A, wuButton3B, wuButton3C);
+        }
+        else
+        {
+            Unlit(wuButton1A, wuButton1B, wuButton1C);
+            Unlit(wuButton2A, wuButton2B, wuButton2C);
+            Unlit(wuButton3A, wuButton3B, wuButton3C);
+        }
+
+        if (SaveInt.wallUnitAngouClear == 1)
+        {
+            radioCoverOpen?.SetActive(true);
+            radioCover?.SetActive(false);
+            if (SaveInt.getUSBItem != 1) Tappable(USBItem, wallNo == in_WallUnit);
+        }
+        else
+        {
+            radioCoverOpen?.SetActive(false);
+            radioCover?.SetActive(true);
+        }
+        USBItem?.SetActive(SaveInt.getUSBItem != 1);
+    }
+
+    static void Row(bool tappable, SceneObject? a, SceneObject? b, SceneObject? c)
+    {
+        Tappable(a, tappable);
+        Tappable(b, tappable);
+        Tappable(c, tappable);
+    }
+
+    static void Tappable(SceneObject? o, bool tappable)
+    {
+        if (o?.collider != null) o.collider.enabled = tappable;
+    }
+
+    /// <summary>The lamp shows the look of the row's chosen column (or the unlit look); other values leave it alone.</summary>
+    void Lamp(SceneObject? lamp, int value)
+    {
+        if (value is >= 0 and <= 3) Wear(lamp, value);
+    }
+
+    /// <summary>The chosen button goes dark (its look moved to the lamp); the others show their column's look.</summary>
+    void Choice(int value, SceneObject? a, SceneObject? b, SceneObject? c)
+    {
+        if (value is < 0 or > 3) return;
+        Wear(a, value == 1 ? 0 : 1);
+        Wear(b, value == 2 ? 0 : 2);
+        Wear(c, value == 3 ? 0 : 3);
+    }
+
+    void Unlit(SceneObject? a, SceneObject? b, SceneObject? c)
+    {
+        Wear(a, 0);
+        Wear(b, 0);
+        Wear(c, 0);
+    }
+
+    void Wear(SceneObject? o, int entry)
+    {
+        if (o?.renderer == null || MaterialWuButton == null || entry >= MaterialWuButton.Length) return;
+        if (MaterialWuButton[entry] is { } m) o.renderer.material = m;
+    }
+
+    // ----- the nine buttons -----
+
+    public void WuButton1ATap() => Press(ref SaveInt.wuButton1, nameof(SaveInt.wuButton1), 1);
+    public void WuButton1BTap() => Press(ref SaveInt.wuButton1, nameof(SaveInt.wuButton1), 2);
+    public void WuButton1CTap() => Press(ref SaveInt.wuButton1, nameof(SaveInt.wuButton1), 3);
+    public void WuButton2ATap() => Press(ref SaveInt.wuButton2, nameof(SaveInt.wuButton2), 1);
+    public void WuButton2BTap() => Press(ref SaveInt.wuButton2, nameof(SaveInt.wuButton2), 2);
+    public void WuButton2CTap() => Press(ref SaveInt.wuButton2, nameof(SaveInt.wuButton2), 3);
+    public void WuButton3ATap() => Press(ref SaveInt.wuButton3, nameof(SaveInt.wuButton3), 1);
+    public void WuButton3BTap() => Press(ref SaveInt.wuButton3, nameof(SaveInt.wuButton3), 2);
+    public void WuButton3CTap() => Press(ref SaveInt.wuButton3, nameof(SaveInt.wuButton3), 3);
+
+    /// <summary>A button of a row: pressing the chosen one releases it, any other one becomes the row's choice.</summary>
+    void Press(ref int row, string key, int column)
+    {
+        WuButtonTapSE();
+        row = row == column ? 0 : column;
+        Prefs.SetInt(key, row);
+        Prefs.Save();
+        Pre();
+    }
+
+    /// <summary>The button click, only while the panel is powered and unsolved.</summary>
+    public void WuButtonTapSE()
+    {
+        if (SaveInt.wallUnitAngouClear == 0 && SaveInt.setNurseCall == 1) Sounds?.SeTapNum();
+    }
+
+    // ----- SOS and the radio -----
+
+    public void SosButtonTap()
+    {
+        sosButton?.GetComponent<AnimeScripts>()?.ASOSButtonPush();
+        if (SaveInt.wallUnitAngouClear == 1)
+        {
+            Messages?.Pushtext();
+            return;
+        }
+        // Power is not asked for here: SOS on a dead panel fails like a wrong combination.
+        var right = SaveInt.wuButton1 == Row1Answer && SaveInt.wuButton2 == Row2Answer && SaveInt.wuButton3 == Row3Answer;
+        CanvasAdd.addTap = right ? 60 : 50;
+        CaAdd?.GetComponent<CanvasAdd>()?.AddSet();
+    }
+
+    /// <summary>The USB memory behind the opened radio cover goes into the item bar, shown enlarged with its text.</summary>
+    public void UsbItemTap()
+    {
+        if (SaveInt.wallUnitAngouClear != 1) return;
+        Sounds?.SePushStart();
+        SaveInt.item8have = 1;
+        Prefs.SetInt(nameof(SaveInt.item8have), 1);
+        SaveInt.getUSBItem = 1;
+        Prefs.SetInt(nameof(SaveInt.getUSBItem), 1);
+        var bar = gameItem?.GetComponent<ItemBox>();
+        bar?.Item_SetActive();
+        bar?.ShowNewItem(8);
+        Messages?.DisplayMessage(TextManager.Get(TextManager.KEY.ITEM8));
+        Prefs.Save();
+        Pre();
+    }
+
+    Sound? Sounds => GameM?.GetComponent<Sound>();
+    TextUI? Messages => TextKey?.GetComponent<TextUI>();
 }

@@ -28,12 +28,17 @@ public static class RoomLayout
     // the bed, its head against the right wall
     public const float BedHeadX = 1.72f, BedFootX = -0.3f, BedNearZ = 0.25f, BedFarZ = 1.2f;
 
-    /// <summary>The bed table's lower depth limit (world z).</summary>
-    public const float BedTablePosL = -1.3f;
-    /// <summary>The wall-mounted rail piece's upper depth limit (world z).</summary>
-    public const float RailWallPosR = 1.3f;
-    /// <summary>The least depth between the bed table and the wall-mounted rail piece, both ways.</summary>
-    public const float PosInterval = 0.5f;
+    // The two props that slide along the left wall, the table in front (lower z) and the rail piece behind it.
+    // Their limits keep each one at least partly on screen in the left wall view and the wallpaper close-up.
+    /// <summary>The bed table's lower depth limit (world z): its clamp arm ends a good hand's width clear of the wallpaper.</summary>
+    public const float BedTablePosL = -1.05f;
+    /// <summary>The wall-mounted rail piece's upper depth limit (world z), short of the wall rail's end.</summary>
+    public const float RailWallPosR = 0.8f;
+    /// <summary>
+    /// The least depth between the bed table and the wall-mounted rail piece, both ways: the table's clamp arm
+    /// reaches 0.41 toward the rail piece and the piece is 0.34 long, so seen from the room they never overlap.
+    /// </summary>
+    public const float PosInterval = 0.65f;
 
     public static readonly Vector3 BedTableStart = new(-1.48f, 0f, -0.72f);
     public static readonly Vector3 RailWallStart = new(-1.69f, 0.93f, 0.52f);

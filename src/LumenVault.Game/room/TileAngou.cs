@@ -1,0 +1,121 @@
+using LumenVault.Engine;
+
+namespace LumenVault.Game;
+
+/// <summary>
+/// The tile wall of the WC: 42 tiles that press in for a moment while TV card 2 sits in the reader. Ten taps in
+/// a row on tile 29 solve it (event 90 slides the tile aside onto the coin); any other tile starts the count over.
+/// </summary>
+public sealed class TileAngou : Component
+{
+    public const int SolvingTile = 29, TapsToSolve = 10;
+    /// <summary>How long a tile stays pressed in; the input lock is held as long.</summary>
+    public const float PressSeconds = 0.1f;
+
+    /// <summary>Entry k is tile k (1 to 42); entry 0 is unused.</summary>
+    public SceneObject?[]? tile;
+    public Material? TileNomal;
+    public Material? TilePush;
+    int tileTap;
+    int tapCorrect;
+    SceneObject? CaAdd;
+    SceneObject? GameM;
+
+    public override void Start()
+    {
+        CaAdd = Find("CanvasAdd");
+        GameM = Find("GameManager");
+    }
+
+    /// <summary>Taps in a row on tile 29 so far (for tests and dumps).</summary>
+    internal int TapCorrect => tapCorrect;
+
+    void Tap(int n)
+    {
+        if (SaveInt.notflick) return;
+        tileTap = n;
+        TileMaterialSet();
+    }
+
+    public void TileMaterialSet()
+    {
+        if (SaveInt.cardReader != 2 || SaveInt.TileAngouClear != 0 || SaveInt.notflick) return;
+        SaveInt.notflick = true;
+        Wear(tileTap, TilePush);
+        Invoke(nameof(TileMaterialEnd), PressSeconds);
+        if (tileTap != SolvingTile)
+        {
+            tapCorrect = 0;
+            Sounds?.SeTileTap();
+            return;
+        }
+        tapCorrect++;
+        if (tapCorrect == TapsToSolve) AddToiletAngouClear();
+        else Sounds?.SeTileTap();
+    }
+
+    public void TileMaterialEnd()
+    {
+        Wear(tileTap, TileNomal);
+        // The tenth hit starts an event that holds the lock until its last tap; the press must not free it early.
+        if (!SaveInt.addDuring) SaveInt.notflick = false;
+    }
+
+    /// <summary>Starts event 90: the tile puzzle is solved.</summary>
+    public void AddToiletAngouClear()
+    {
+        CanvasAdd.addTap = 90;
+        CaAdd?.GetComponent<CanvasAdd>()?.AddSet();
+    }
+
+    Sound? Sounds => GameM?.GetComponent<Sound>();
+
+    void Wear(int n, Material? look)
+    {
+        if (tile == null || n < 1 || n >= tile.Length || look == null) return;
+        if (tile[n]?.renderer is { } r) r.material = look;
+    }
+
+    public void Tile1() => Tap(1);
+    public void Tile2() => Tap(2);
+    public void Tile3() => Tap(3);
+    public void Tile4() => Tap(4);
+    public void Tile5() => Tap(5);
+    public void Tile6() => Tap(6);
+    public void Tile7() => Tap(7);
+    public void Tile8() => Tap(8);
+    public void Tile9() => Tap(9);
+    public void Tile10() => Tap(10);
+    public void Tile11() => Tap(11);
+    public void Tile12() => Tap(12);
+    public void Tile13() => Tap(13);
+    public void Tile14() => Tap(14);
+    public void Tile15() => Tap(15);
+    public void Tile16() => Tap(16);
+    public void Tile17() => Tap(17);
+    public void Tile18() => Tap(18);
+    public void Tile19() => Tap(19);
+    public void Tile20() => Tap(20);
+    public void Tile21() => Tap(21);
+    public void Tile22() => Tap(22);
+    public void Tile23() => Tap(23);
+    public void Tile24() => Tap(24);
+    public void Tile25() => Tap(25);
+    public void Tile26() => Tap(26);
+    public void Tile27() => Tap(27);
+    public void Tile28() => Tap(28);
+    public void Tile29() => Tap(29);
+    public void Tile30() => Tap(30);
+    public void Tile31() => Tap(31);
+    public void Tile32() => Tap(32);
+    public void Tile33() => Tap(33);
+    public void Tile34() => Tap(34);
+    public void Tile35() => Tap(35);
+    public void Tile36() => Tap(36);
+    public void Tile37() => Tap(37);
+    public void Tile38() => Tap(38);
+    public void Tile39() => Tap(39);
+    public void Tile40() => Tap(40);
+    public void Tile41() => Tap(41);
+    public void Tile42() => Tap(42);
+}
