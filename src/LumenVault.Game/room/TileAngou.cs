@@ -28,7 +28,7 @@ public sealed class TileAngou : Component
     }
 
     /// <summary>Taps in a row on tile 29 so far (for tests and dumps).</summary>
-    internal int TapCorrect => tapCorrect;
+    public int TapCorrect => tapCorrect;
 
     void Tap(int n)
     {
@@ -64,8 +64,7 @@ public sealed class TileAngou : Component
     /// <summary>Starts event 90: the tile puzzle is solved.</summary>
     public void AddToiletAngouClear()
     {
-        CanvasAdd.addTap = 90;
-        CaAdd?.GetComponent<CanvasAdd>()?.AddSet();
+        CaAdd?.GetComponent<CanvasAdd>()?.Begin(90);
     }
 
     Sound? Sounds => GameM?.GetComponent<Sound>();

@@ -152,8 +152,7 @@ public sealed class WallUnitAngou : Component
         }
         // Power is not asked for here: SOS on a dead panel fails like a wrong combination.
         var right = SaveInt.wuButton1 == Row1Answer && SaveInt.wuButton2 == Row2Answer && SaveInt.wuButton3 == Row3Answer;
-        CanvasAdd.addTap = right ? 60 : 50;
-        CaAdd?.GetComponent<CanvasAdd>()?.AddSet();
+        CaAdd?.GetComponent<CanvasAdd>()?.Begin(right ? 60 : 50);
     }
 
     /// <summary>The USB memory behind the opened radio cover goes into the item bar, shown enlarged with its text.</summary>
@@ -161,15 +160,13 @@ public sealed class WallUnitAngou : Component
     {
         if (SaveInt.wallUnitAngouClear != 1) return;
         Sounds?.SePushStart();
-        SaveInt.item8have = 1;
-        Prefs.SetInt(nameof(SaveInt.item8have), 1);
-        SaveInt.getUSBItem = 1;
-        Prefs.SetInt(nameof(SaveInt.getUSBItem), 1);
+        Progress.Write(ref SaveInt.item8have, 1);
+        Progress.Write(ref SaveInt.getUSBItem, 1);
         var bar = gameItem?.GetComponent<ItemBox>();
         bar?.Item_SetActive();
         bar?.ShowNewItem(8);
         Messages?.DisplayMessage(TextManager.Get(TextManager.KEY.ITEM8));
-        Prefs.Save();
+        Progress.Save();
         Pre();
     }
 
