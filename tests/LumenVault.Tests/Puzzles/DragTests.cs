@@ -93,8 +93,17 @@ public sealed class DragTests
         room.Do("swipe up").Idle();
         Assert.Equal(ScreenTransition.WALL_LEFT, ScreenTransition.wallNo);
 
-        // a plain tap on the piece after the drag is a tap again: its press forgets the earlier drag
-        room.Do($"drag {Rail} 0 0");
+    }
+
+    [Fact]
+    public void A_tap_right_after_a_long_drag_of_the_rail_piece_counts_as_a_tap()
+    {
+        using var room = new PuzzleRoom(Hung).AtWallpaper();
+        // a drag too long to be a tap ends without one: the next tap must not be taken for its end
+        room.Do($"drag {Rail} 120 0").Idle();
+        Assert.Equal(ScreenTransition.in_Wallpaper, ScreenTransition.wallNo);
+        room.Do($"tap {Rail}").Idle();
+        Assert.Equal(ScreenTransition.in_WallPaperUp, ScreenTransition.wallNo);
         Assert.False(SaveInt.button_disabled);
     }
 

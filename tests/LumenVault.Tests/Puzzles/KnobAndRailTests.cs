@@ -65,8 +65,8 @@ public class KnobAndRailTests
     {
         using var room = new PuzzleRoom("setRailWall=1 setRailHole=0 getRailAngou=1 NejiRemove=1");
         room.GoTo(ScreenTransition.in_Wallpaper);
-        SaveInt.button_disabled = true;
-        room.Do("tap BedSideRailWall").Idle();
+        // past the rail piece's 10 px dead zone but within a tap's slop: the release is a tap, and it ends the drag
+        room.Do("drag BedSideRailWall 15 0").Idle();
         Assert.Equal((ScreenTransition.in_Wallpaper, false), (ScreenTransition.wallNo, SaveInt.button_disabled));
         room.Do("tap BedSideRailWall").Idle();
         Assert.Equal(ScreenTransition.in_WallPaperUp, ScreenTransition.wallNo);
