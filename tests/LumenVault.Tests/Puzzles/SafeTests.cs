@@ -93,4 +93,12 @@ public class SafeTests
         foreach (var n in new[] { 2, 3 })
             if (room.Saved($"item{n}have") == 0) Assert.False(ItemBox.Select(n), "a vaccine that goes into a hole leaves the selection");
     }
+
+    [Fact]
+    public void A_record_that_says_seated_with_empty_holes_never_locks_the_input()
+    {
+        using var room = new PuzzleRoom("vaccineAngouClear=1");
+        room.GoTo(ScreenTransition.in_Kinko);
+        room.Do("tap TobiraHole_b", "tap TobiraHole_r", "wait 2", "expect SaveInt.notflick false", "tap back");
+    }
 }
