@@ -11,20 +11,28 @@ public sealed class SystemBrowser : IBrowser
 {
     public void Open(string address)
     {
-        if (!BrowserLinks.IsOpenable(address))
+        var start = StartInfoFor(address);
+        if (start == null)
         {
             Console.Error.WriteLine($"lumen-vault: not opening \"{address}\": only http, https and market links are opened");
             return;
         }
         try
         {
-            var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(address);
             using var p = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Console.Error.WriteLine($"lumen-vault: could not open {address}: {e.Message}");
         }
+    }
+
+    /// <summary>How the opener is started for an address: no shell, the address as the one argument; null when it is not opened.</summary>
+    public static ProcessStartInfo? StartInfoFor(string address)
+    {
+        if (!BrowserLinks.IsOpenable(address)) return null;
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        return start;
     }
 }

@@ -82,6 +82,7 @@ public sealed class ScriptDriver
             case "expect": Expect(line, parts); break;
             case "restart": Need(parts, 1, "restart"); Restart(); break;
             case "dump": _out.WriteLine(Dump()); break;
+            case "foreground": Need(parts, 1, "foreground"); Rt.ReturnToForeground(); Frame(); break;
             case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
             case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
             default: throw new ScriptFailure($"unknown command \"{cmd}\"");

@@ -61,6 +61,8 @@ public sealed class SimulatedAdScreen : Component
 
     public override void Update()
     {
+        // Back from the browser: the player's first press in the window brings the app to the foreground.
+        if (runtime.InBackground && !_card.activeSelf && runtime.Input.wentDown) runtime.ReturnToForeground();
         var now = runtime.Clock.time;
         if (_timers.Count > 0)
         {

@@ -1,0 +1,126 @@
+using LumenVault.Desktop;
+using LumenVault.Engine;
+using LumenVault.Game;
+
+namespace LumenVault.Tests.Ads;
+
+/// <summary>The promotion picture, the new-app link, the links the system opener gets, and the maker's site files.</summary>
+public class PromotionAndSiteTests
+{
+    static Texture? ButtonPicture(AdRig rig) => rig.Runtime.Find("btn_newapp")!.GetComponent<Image>()!.texture;
+
+    [Theory]
+    [InlineData("good", true)]
+    [InlineData("error status", false)]
+    [InlineData("not a picture", false)]
+    [InlineData("too large", false)]
+    [InlineData("offline", false)]
+    public void The_promotion_picture_replaces_the_built_in_one_only_when_it_arrives_whole(string answer, bool replaced)
+    {
+        using var rig = new AdRig(AdRig.FullConfig, online: answer != "offline");
+        var path = MakerSite.PromotionPicturePath;
+        switch (answer)
+        {
+            case "good": SiteFiles.Serve(rig.Site, path, "image/png"); break;
+            case "error status": rig.Site.On(path, LoopbackSite.Status(403)); break;
+            case "not a picture": rig.Site.On(path, LoopbackSite.Ok("<html>moved</html>"u8.ToArray(), "image/png")); break;
+            case "too large": rig.Site.On(path, LoopbackSite.Ok(new byte[NewIconLoad.MaxPictureBytes + 1], "image/png")); break;
+        }
+        rig.Boot();
+        var builtIn = ButtonPicture(rig);
+        // the download runs beside the frame loop: frames go on while it is under way
+        for (var i = 0; i < 600 && ButtonPicture(rig) == builtIn; i++)
+        {
+            rig.Host.Step();
+            if (answer != "good" && i > 30) break;
+        }
+        rig.Wait(1f);
+        var picture = ButtonPicture(rig);
+        Assert.Equal(replaced, picture != builtIn);
+        if (replaced)
+        {
+            Assert.Equal((220, 128), (picture!.width, picture.height));
+            Assert.Equal(answer == "offline" ? 0 : 1, rig.Site.RequestCount(path));
+        }
+    }
+
+    [Theory]
+    [InlineData("https://apps.example/next", "https://apps.example/next")]
+    [InlineData("http://apps.example/next", "http://apps.example/next")]
+    [InlineData("market://details?id=x", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("-x", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void The_new_app_button_opens_only_a_web_link_else_the_top_page(string? link, string? opened)
+    {
+        using var rig = new AdRig().Boot();
+        NewIconLoad.Newappurl = link;
+        Assert.Equal(opened ?? MakerSite.TopPage, NewIconLoad.NewAppAddress());
+    }
+
+    [Theory]
+    [InlineData("https://www.corvatile.example/hintvaultrm/vaultrm01art.shtml", true)]
+    [InlineData("http://127.0.0.1:8000/", true)]
+    [InlineData("market://details?id=com.corvatile.lumenvault", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("xdg-open", false)]
+    [InlineData("calc", false)]
+    [InlineData("--help", false)]
+    [InlineData("-e http://x", false)]
+    [InlineData("https://ok.example/\nrm -rf", false)]
+    public void Only_absolute_web_and_store_links_reach_the_system_opener_as_one_argument(string address, bool opened)
+    {
+        var start = SystemBrowser.StartInfoFor(address);
+        Assert.Equal(opened, start != null);
+        if (start == null) return;
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([address], start.ArgumentList);
+        Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void The_site_holds_every_hint_page_in_both_languages_with_two_tiers_and_switches_every_ad_moment_on()
+    {
+        for (var page = 1; page <= HintPages.Count; page++)
+        {
+            var html = File.ReadAllText(SiteFiles.PathOf(HintPages.PathOf(page)));
+            Assert.Contains("lang=\"en\"", html);
+            Assert.Contains("lang=\"ja\"", html);
+            Assert.Equal(4, html.Split("<details>").Length - 1); // a nudge, then the answer inside it, per language
+        }
+        Assert.True(File.Exists(SiteFiles.PathOf("/lumvauansns/index.html")));
+        Assert.True(File.Exists(SiteFiles.PathOf("/index.html")));
+
+        using var rig = new AdRig(null);
+        SiteFiles.Serve(rig.Site, MakerSite.AdConfigPath, "text/xml");
+        SiteFiles.Serve(rig.Site, MakerSite.NewAppPath, "text/xml");
+        rig.Boot();
+        Assert.Equal("3", AdInterstitial.adforeground);
+        Assert.Contains(AdInterstitial.adrewardedvideo, new[] { "2", "3", "5", "6" });
+        Assert.Equal("1", AdInterstitial.adhintnoad);
+        Assert.Equal("1", AdInterstitial.adnewapp);
+        Assert.Contains(AdInterstitial.adprologuead, new[] { "1", "2", "3" });
+        XMLRead.xmlreadNewappurl();
+        Assert.StartsWith("http", NewIconLoad.Newappurl);
+    }
+
+    [Theory]
+    [InlineData("1", "interstitial")]
+    [InlineData("2", "second")]
+    public void A_new_game_plays_the_prologue_ad_and_goes_on_at_the_fifth_message_when_it_closes(string prologuead, string expected)
+    {
+        using var rig = new AdRig($"<c><prologuead>{prologuead}</prologuead></c>", played: false).Boot();
+        rig.Wait(1f);
+        var lines = File.ReadAllLines(Path.Combine(SiteFiles.Root, "..", "examples", "prologue-ad.txt"));
+        int interstitials = rig.Ads.interstitialsCreated, seconds = rig.Second.shows;
+        rig.Play(lines.TakeWhile(l => !l.StartsWith("tap AdClose", StringComparison.Ordinal)).ToArray());
+        Assert.Equal(expected, rig.Second.shows > seconds ? "second" : "interstitial");
+        rig.Play("tap AdClose", $"expect message {TextManager.Get(TextManager.KEY.Prologue5)}");
+        rig.Play(lines.SkipWhile(l => !l.StartsWith("tap AdClose", StringComparison.Ordinal)).Skip(1).ToArray());
+        Assert.False(AdInterstitial.prologue_adshow);
+        Assert.True(interstitials > 0);
+    }
+}
