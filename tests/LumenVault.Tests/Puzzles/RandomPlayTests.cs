@@ -59,7 +59,12 @@ public class RandomPlayTests
             var targets = Targets(room);
             if (targets.Count > 0) return "tap " + targets[rng.Next(targets.Count)];
         }
-        if (roll < 62) return $"tapat {rng.NextDouble():0.00} {rng.NextDouble():0.00}";
+        if (roll < 62)
+        {
+            double x = rng.NextDouble(), y = rng.NextDouble();
+            var hit = room.Runtime.HitTest(new System.Numerics.Vector2((float)x * room.Runtime.ScreenWidth, (float)y * room.Runtime.ScreenHeight)).Target;
+            if (hit == null || InTheRoom(hit)) return $"tapat {x:0.00} {y:0.00}";
+        }
         if (roll < 72) return "swipe " + new[] { "left", "right", "up", "down" }[rng.Next(4)];
         if (roll < 80)
         {
@@ -77,13 +82,25 @@ public class RandomPlayTests
     /// </summary>
     static readonly HashSet<string> LeavesTheRoom = ["EditButton", "btn_hint", "ButtonExitQuad"];
 
+    /// <summary>The room's own layers: the view buttons and messages, the item bar, the event layer.</summary>
+    static readonly HashSet<string> RoomLayers = ["CanvasMoveTextUI", "CanvasItemBox", "CanvasAdd"];
+
+    static bool InTheRoom(SceneObject o)
+    {
+        if (LeavesTheRoom.Contains(o.name)) return false;
+        if (o.rect == null) return true;
+        var top = o;
+        while (top.Parent != null) top = top.Parent;
+        return RoomLayers.Contains(top.name);
+    }
+
     /// <summary>Everything a finger could aim at now: shown objects with a bound tap and an enabled box, shown buttons.</summary>
     static List<string> Targets(PuzzleRoom room)
     {
         var names = new List<string>();
         foreach (var o in room.Runtime.Objects)
         {
-            if (!o.activeInHierarchy || LeavesTheRoom.Contains(o.name)) continue;
+            if (!o.activeInHierarchy || !InTheRoom(o)) continue;
             if (o.GetComponent<Tappable>() is { IsBound: true } && o.collider is { enabled: true }) names.Add(o.name);
             else if (o.rect != null && o.GetComponent<Button>() != null) names.Add(o.name);
         }
