@@ -18,8 +18,10 @@ namespace LumenVault.Desktop.Window;
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
-    struct Transparent
+    /// <summary>One draw of a frame: a merged mesh or a single part, with its distance along the view.</summary>
+    struct Item
     {
+        public StaticBatches.Batch? batch;
         public Renderer renderer;
         public Matrix4x4 world;
         public float depth;
@@ -35,8 +37,17 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly int _locTiling, _locEmission, _locUnlit, _locTwoSided, _locView;
     readonly int _locSunDir, _locSunColor, _locAmbient, _locPointPos, _locPointColor;
     readonly List<Camera> _cameras = new(8);
-    Transparent[] _transparent = new Transparent[32];
+    readonly StaticBatches _batches;
+    Item[] _opaque = new Item[256];
+    int _opaqueCount;
+    Item[] _transparent = new Item[32];
     int _transparentCount;
+    // What the shader holds now, so that a draw sets only what differs from the one before.
+    Vector2 _setTiling = new(float.NaN);
+    float _setEmission = float.NaN, _setUnlit = float.NaN, _setTwoSided = float.NaN;
+
+    /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
+    public int DrawCalls { get; private set; }
 
     public SceneRenderer(GpuTextures textures)
     {
@@ -45,6 +56,7 @@ sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 24, 32);
         _meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 32);
         _meshes[(int)MeshKind.Quad] = MakeQuad();
+        _batches = new StaticBatches(_meshes, CylinderOffset);
 
         _shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
         _material = Raylib.LoadMaterialDefault();
@@ -85,12 +97,17 @@ sealed unsafe class SceneRenderer : IDisposable
         return mesh;
     }
 
-    /// <summary>Every renderer counts as unseen until a camera draws it this frame.</summary>
-    public static void ResetVisibility(Runtime runtime)
+    /// <summary>
+    /// Before a frame is drawn: every renderer counts as unseen until a camera draws it, and the merged meshes
+    /// follow the scene (built for a new one, parts that changed taken out).
+    /// </summary>
+    public void BeginFrame(Runtime runtime)
     {
         var objects = runtime.Objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].renderer is { } r) r.isVisible = false;
+        _batches.Refresh(runtime);
+        DrawCalls = 0;
     }
 
     /// <summary>Cameras that draw into textures (the item close-ups), before anything reaches the screen.</summary>
@@ -109,7 +126,7 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The screen cameras into the letterboxed view, lowest depth first; the first clears the view.</summary>
-    public void DrawScreen(Runtime runtime, PixelRect view, int windowHeight)
+    public void DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight)
     {
         CollectCameras(runtime, toTextures: false);
         if (_cameras.Count == 0) return;
@@ -127,7 +144,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 Raylib.EndScissorMode();
             }
-            DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, windowHeight));
+            DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, surfaceWidth, surfaceHeight));
         }
     }
 
@@ -152,47 +169,63 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawCamera(Runtime runtime, Camera cam, int width, int height, (PixelRect view, int windowHeight)? screen)
+    void DrawCamera(Runtime runtime, Camera cam, int width, int height, (PixelRect view, int surfaceWidth, int surfaceHeight)? screen)
     {
         var t = cam.transform;
         var eye = t.position;
         var forward = t.forward;
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, t.up, cam.fieldOfView, CameraProjection.Perspective));
         if (screen is { } s)
-            Rlgl.Viewport(s.view.X, s.windowHeight - s.view.Bottom, s.view.Width, s.view.Height);
+            Rlgl.Viewport(s.view.X, s.surfaceHeight - s.view.Bottom, s.view.Width, s.view.Height);
         // The game's own projection: the view's aspect and the camera's clip planes, so that what the player
         // sees is exactly what the engine's hit tests and projections compute.
         Rlgl.SetMatrixProjection(GlProjection.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), cam.nearClip, cam.farClip));
         SetFrameUniforms(runtime.Light, eye);
 
+        ResetShaderCache();
+        _opaqueCount = 0;
         _transparentCount = 0;
+        var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
+        var batches = _batches.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.dirty || !b.uploaded || (b.layer & cam.cullingMask) == 0) continue;
+            if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip)) continue;
+            var members = b.members;
+            for (var k = 0; k < members.Count; k++) members[k].renderer.isVisible = true;
+            Add(ref _opaque, ref _opaqueCount, new Item { batch = b, renderer = members[0].renderer, world = Matrix4x4.Identity, depth = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) });
+        }
         var objects = runtime.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             var r = o.renderer;
             if (r == null || !r.enabled || (o.layer & cam.cullingMask) == 0 || !o.activeInHierarchy) continue;
+            if (_batches.Covers(r)) continue;
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
-            if (r.material.color.a < 0.999f)
-            {
-                AddTransparent(r, world, Vector3.Dot(world.Translation - eye, forward));
-                continue;
-            }
-            Draw(r, world);
+            var item = new Item { renderer = r, world = world, depth = Vector3.Dot(world.Translation - eye, forward) };
+            if (r.material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, item);
+            else Add(ref _opaque, ref _opaqueCount, item);
         }
+        // Nearest first, so that hidden surfaces fail the depth test before they are shaded.
+        SortByDepth(_opaque, _opaqueCount, nearFirst: true);
+        for (var i = 0; i < _opaqueCount; i++) DrawItem(_opaque[i]);
+        Array.Clear(_opaque, 0, _opaqueCount);
         if (_transparentCount > 0)
         {
-            SortTransparentFarFirst();
+            SortByDepth(_transparent, _transparentCount, nearFirst: false);
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _transparentCount; i++) Draw(_transparent[i].renderer, _transparent[i].world);
+            for (var i = 0; i < _transparentCount; i++) DrawItem(_transparent[i]);
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
+        if (screen != null) DrawCalls += _opaqueCount + _transparentCount;
         if (screen != null && runtime.Input.KeyHeld(LumenVault.Engine.Key.Space)) OutlineTappables(runtime, cam);
         Raylib.EndMode3D();
-        if (screen != null) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (screen is { } after) Rlgl.Viewport(0, 0, after.surfaceWidth, after.surfaceHeight);
     }
 
     static readonly RlColor OutlineColour = new(255, 214, 64, 255);
@@ -217,25 +250,41 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    void AddTransparent(Renderer r, in Matrix4x4 world, float depth)
+    static void Add(ref Item[] items, ref int count, in Item item)
     {
-        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-        _transparent[_transparentCount++] = new Transparent { renderer = r, world = world, depth = depth };
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
     }
 
-    void SortTransparentFarFirst()
+    /// <summary>Insertion sort (stable, no allocation; the lists are short and keep much of their order frame to frame).</summary>
+    static void SortByDepth(Item[] items, int count, bool nearFirst)
     {
-        for (var i = 1; i < _transparentCount; i++)
+        for (var i = 1; i < count; i++)
         {
-            var item = _transparent[i];
+            var item = items[i];
             var j = i - 1;
-            while (j >= 0 && _transparent[j].depth < item.depth)
+            while (j >= 0 && (nearFirst ? items[j].depth > item.depth : items[j].depth < item.depth))
             {
-                _transparent[j + 1] = _transparent[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            _transparent[j + 1] = item;
+            items[j + 1] = item;
         }
+    }
+
+    /// <summary>Whether any part of a world-space box lies inside the view.</summary>
+    static bool BoxInView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection, float near)
+    {
+        bool allLeft = true, allRight = true, allBelow = true, allAbove = true, allBehind = true;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            allLeft &= c.X < -c.W; allRight &= c.X > c.W;
+            allBelow &= c.Y < -c.W; allAbove &= c.Y > c.W;
+            allBehind &= c.W < near;
+        }
+        return !(allLeft || allRight || allBelow || allAbove || allBehind);
     }
 
     void SetFrameUniforms(SceneLight light, Vector3 eye)
@@ -253,20 +302,42 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _locView, &eye, ShaderUniformDataType.Vec3);
     }
 
-    void Draw(Renderer r, Matrix4x4 world)
+    void ResetShaderCache()
     {
-        var m = r.material;
+        _setTiling = new Vector2(float.NaN);
+        _setEmission = _setUnlit = _setTwoSided = float.NaN;
+    }
+
+    void SetLook(LumenVault.Engine.Material m, bool twoSided)
+    {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.mainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.color);
         var tiling = m.tiling;
         var emission = m.emission;
         var unlit = m.unlit ? 1f : 0f;
-        var twoSided = r.mesh == MeshKind.Quad ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _locTiling, &tiling, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _locEmission, &emission, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locTwoSided, &twoSided, ShaderUniformDataType.Float);
+        var two = twoSided ? 1f : 0f;
+        if (tiling != _setTiling) { Raylib.SetShaderValue(_shader, _locTiling, &tiling, ShaderUniformDataType.Vec2); _setTiling = tiling; }
+        if (emission != _setEmission) { Raylib.SetShaderValue(_shader, _locEmission, &emission, ShaderUniformDataType.Float); _setEmission = emission; }
+        if (unlit != _setUnlit) { Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float); _setUnlit = unlit; }
+        if (two != _setTwoSided) { Raylib.SetShaderValue(_shader, _locTwoSided, &two, ShaderUniformDataType.Float); _setTwoSided = two; }
+    }
 
+    void DrawItem(in Item item)
+    {
+        if (item.batch is { } b)
+        {
+            SetLook(b.material, b.twoSided);
+            if (b.twoSided) Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(b.mesh, _material, Matrix4x4.Identity);
+            if (b.twoSided) Rlgl.EnableBackfaceCulling();
+            return;
+        }
+        Draw(item.renderer, item.world);
+    }
+
+    void Draw(Renderer r, Matrix4x4 world)
+    {
+        SetLook(r.material, r.mesh == MeshKind.Quad);
         var kind = (int)r.mesh;
         if ((uint)kind >= _meshes.Length) kind = (int)MeshKind.Box;
         if (r.mesh == MeshKind.Cylinder) world = CylinderOffset * world;
@@ -284,6 +355,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batches.Dispose();
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         // The material's maps are ours, its textures are not: free the maps by hand, then the shader.
         Raylib.MemFree(_material.Maps);

@@ -30,6 +30,11 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly ToastNotices _ownToasts;
     ToastNotices _toasts;
     PixelRect _view;
+    // The game draws into this picture at the frame target's size, then it is scaled into the view.
+    RenderTexture2D _target;
+    PixelRect _game;
+    readonly Shader _present;
+    readonly int _locTexel;
     bool _handCursor;
     bool _drewFrame;
     bool _disposed;
@@ -40,7 +45,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         if (!DisplayAvailable()) throw new NoDisplayException();
         _log = log ?? Console.Error;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
         Raylib.SetWindowMinSize(90, 160);
         // Escape means "back" in the game, not "quit".
@@ -52,6 +57,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         _textures = new GpuTextures();
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_textures, _font);
+        _present = Raylib.LoadShaderFromMemory(null, PresentShader.Fragment);
+        _locTexel = Raylib.GetShaderLocation(_present, "texel");
         _ownToasts = new ToastNotices(_log);
         _toasts = _ownToasts;
         UpdateView();
@@ -81,6 +88,9 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>The game's view inside the window, in window pixels (top-left origin).</summary>
     public PixelRect View => _view;
 
+    /// <summary>The size in pixels of the picture the game draws (the game's screen), scaled into <see cref="View"/>.</summary>
+    public (int Width, int Height) FrameSize => (_game.Width, _game.Height);
+
     /// <summary>The font every text draws with (for the caller's information: path, Japanese or not).</summary>
     public GameFont Font => _font;
 
@@ -93,8 +103,8 @@ public sealed class WindowHost : IGameHost, IDisposable
     void Attach(Runtime runtime)
     {
         runtime.TextMeasurer = _font.Measurer;
-        runtime.ScreenWidth = _view.Width;
-        runtime.ScreenHeight = _view.Height;
+        runtime.ScreenWidth = _game.Width;
+        runtime.ScreenHeight = _game.Height;
         if (runtime.Notices is ToastNotices given)
         {
             _toasts = given;
@@ -111,8 +121,8 @@ public sealed class WindowHost : IGameHost, IDisposable
     {
         UpdateView();
         var rt = Runtime;
-        rt.ScreenWidth = _view.Width;
-        rt.ScreenHeight = _view.Height;
+        rt.ScreenWidth = _game.Width;
+        rt.ScreenHeight = _game.Height;
         if (LiveInput) PollInput(rt.Input);
         rt.Frame(Frame);
         _toasts.Advance(Frame);
@@ -126,7 +136,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     void PollInput(PointerInput input)
     {
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), Letterbox.WindowToGame(mouse, _view));
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), GameFromWindow(mouse));
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (raylib, game) = KeyMap[i];
@@ -149,7 +159,23 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>Covers the whole monitor without changing its video mode, or goes back to the window.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    void UpdateView() => _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    System.Numerics.Vector2 GameFromWindow(System.Numerics.Vector2 mouse)
+    {
+        var p = Letterbox.WindowToGame(mouse, _view);
+        return new System.Numerics.Vector2(p.X * _game.Width / Math.Max(_view.Width, 1), p.Y * _game.Height / Math.Max(_view.Height, 1));
+    }
+
+    void UpdateView()
+    {
+        _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = FrameTarget.For(_view);
+        if (w == _game.Width && h == _game.Height && _target.Id != 0) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        _game = new PixelRect(0, 0, w, h);
+    }
 
     void UpdateCursor(Runtime rt)
     {
@@ -159,30 +185,40 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
-    /// <summary>Draws the frame up to (not including) the buffer swap.</summary>
+    /// <summary>Draws the frame up to (not including) the buffer swap: the game into its picture, then the picture into the view.</summary>
     void Render()
     {
         var rt = Runtime;
-        SceneRenderer.ResetVisibility(rt);
+        _scene.BeginFrame(rt);
         _scene.DrawTargets(rt);
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RlColor.Black);
+        _scene.DrawScreen(rt, _game, _game.Width, _game.Height);
+        _ui.Draw(rt, _game);
+        DrawToasts();
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        _scene.DrawScreen(rt, _view, Raylib.GetScreenHeight());
-        _ui.Draw(rt, _view);
-        DrawToasts();
+        var texel = new System.Numerics.Vector2(1f / _game.Width, 1f / _game.Height);
+        unsafe { Raylib.SetShaderValue(_present, _locTexel, &texel, ShaderUniformDataType.Vec2); }
+        Raylib.BeginShaderMode(_present);
+        // Render textures are stored upside down: a negative source height turns them up.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _game.Width, -_game.Height),
+            new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), System.Numerics.Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
     }
 
     void DrawToasts()
     {
         var shown = _toasts.Shown;
         if (shown.Count == 0) return;
-        var scale = _view.Height / 960f;
+        var scale = _game.Height / 960f;
         var px = 22f * scale;
         var lineHeight = px * 1.3f;
         var pad = 12f * scale;
-        var width = _view.Width - 48f * scale;
+        var width = _game.Width - 48f * scale;
         var textWidth = width - 2 * pad;
-        var bottom = _view.Bottom - 28f * scale;
+        var bottom = _game.Bottom - 28f * scale;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
             var toast = shown[i];
@@ -190,7 +226,7 @@ public sealed class WindowHost : IGameHost, IDisposable
             var height = enc.count * lineHeight + 2 * pad - (lineHeight - px);
             var top = bottom - height;
             var alpha = toast.Opacity;
-            var box = new Rectangle(_view.X + (_view.Width - width) / 2, top, width, height);
+            var box = new Rectangle(_game.X + (_game.Width - width) / 2, top, width, height);
             Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * 14f * scale / height), 12, new RlColor(28, 32, 38, (int)(225 * alpha)));
             _ui.DrawLines(enc, new Vector2(box.X + pad, top + pad), px, lineHeight, textWidth, enc.fontSize, new RlColor(255, 255, 255, (int)(255 * alpha)));
             bottom = top - 8f * scale;
@@ -237,8 +273,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (!_drewFrame)
         {
-            Runtime.ScreenWidth = _view.Width;
-            Runtime.ScreenHeight = _view.Height;
+            Runtime.ScreenWidth = _game.Width;
+            Runtime.ScreenHeight = _game.Height;
             Runtime.LayoutCanvases();
         }
         Render();
@@ -265,6 +301,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         if (_disposed) return;
         _disposed = true;
         _scene.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_present);
         _textures.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();

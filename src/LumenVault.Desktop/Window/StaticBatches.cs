@@ -1,0 +1,216 @@
+using System.Numerics;
+using Raylib_cs;
+using Material = LumenVault.Engine.Material;
+using MeshKind = LumenVault.Engine.MeshKind;
+using Renderer = LumenVault.Engine.Renderer;
+using Runtime = LumenVault.Engine.Runtime;
+using Scene = LumenVault.Engine.Scene;
+using SceneObject = LumenVault.Engine.SceneObject;
+
+namespace LumenVault.Desktop.Window;
+
+/// <summary>
+/// The room's still parts merged into a few meshes: one per material, drawing layer and patch of floor, built in
+/// world space when a scene is first drawn, so that a wall view costs tens of draws instead of hundreds. A part
+/// that moves, hides or changes its material leaves its mesh for good (the mesh is rebuilt without it) and is
+/// drawn on its own from then on, so what the player sees never depends on what was merged.
+/// </summary>
+sealed unsafe class StaticBatches : IDisposable
+{
+    /// <summary>Side of the square patches of floor the room is cut into, so that what the camera cannot see is skipped.</summary>
+    const float CellSize = 1.25f;
+
+    public sealed class Member
+    {
+        public SceneObject obj = null!;
+        public Renderer renderer = null!;
+        public Material material = null!;
+        public MeshKind mesh;
+        public Matrix4x4 world;
+        public Batch batch = null!;
+    }
+
+    public sealed class Batch
+    {
+        public Material material = null!;
+        public bool twoSided;
+        public int layer;
+        public readonly List<Member> members = new();
+        public Mesh mesh;
+        public bool uploaded;
+        public bool dirty = true;
+        public Vector3 min, max;
+    }
+
+    readonly Mesh[] _units;
+    readonly Matrix4x4 _cylinderOffset;
+    readonly Dictionary<Renderer, Member> _members = new();
+    readonly HashSet<Renderer> _moving = new();
+    readonly List<Batch> _batches = new();
+    Runtime? _runtime;
+    Scene? _scene;
+
+    public StaticBatches(Mesh[] units, Matrix4x4 cylinderOffset)
+    {
+        _units = units;
+        _cylinderOffset = cylinderOffset;
+    }
+
+    public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>Whether the renderer is drawn by a merged mesh (and so must not be drawn on its own).</summary>
+    public bool Covers(Renderer r) => _members.TryGetValue(r, out var m) && !m.batch.dirty;
+
+    /// <summary>
+    /// Once a frame before drawing: builds the meshes for a newly loaded scene, and takes out of them every part that
+    /// moved, hid or changed its look since it was merged.
+    /// </summary>
+    public void Refresh(Runtime runtime)
+    {
+        if (runtime != _runtime || runtime.ActiveScene != _scene)
+        {
+            Clear();
+            _runtime = runtime;
+            _scene = runtime.ActiveScene;
+            _moving.Clear();
+            if (_scene != null) Collect(runtime, _scene);
+        }
+        foreach (var (renderer, m) in _members)
+        {
+            if (m.batch.dirty) continue;
+            if (Unchanged(m)) continue;
+            m.batch.dirty = true;
+        }
+        for (var i = 0; i < _batches.Count; i++)
+            if (_batches[i].dirty) Rebuild(_batches[i]);
+    }
+
+    static bool Unchanged(Member m)
+    {
+        var r = m.renderer;
+        var o = m.obj;
+        return !o.IsDestroyed && r.enabled && o.renderer == r && r.material == m.material && r.mesh == m.mesh
+            && m.material.color.a >= 0.999f && o.activeInHierarchy && o.transform.WorldMatrix == m.world;
+    }
+
+    void Collect(Runtime runtime, Scene scene)
+    {
+        var byKey = new Dictionary<(Material, bool, int, int, int), Batch>();
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            var r = o.renderer;
+            if (r == null || o.Scene != scene || !r.enabled || !o.activeInHierarchy) continue;
+            if (r.material.color.a < 0.999f || o.animator != null || HasAnimatedParent(o)) continue;
+            var world = o.transform.WorldMatrix;
+            var centre = world.Translation;
+            var twoSided = r.mesh == MeshKind.Quad;
+            // Large surfaces (floors, walls) go to one cell of their own so they are not cut up.
+            var key = (r.material, twoSided, o.layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!byKey.TryGetValue(key, out var batch))
+            {
+                batch = new Batch { material = r.material, twoSided = twoSided, layer = o.layer };
+                byKey[key] = batch;
+                _batches.Add(batch);
+            }
+            var m = new Member { obj = o, renderer = r, material = r.material, mesh = r.mesh, world = world, batch = batch };
+            batch.members.Add(m);
+            _members[r] = m;
+        }
+    }
+
+    static bool HasAnimatedParent(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.animator != null) return true;
+        return false;
+    }
+
+    /// <summary>Merges the batch's still members into one mesh; the members that changed leave it.</summary>
+    void Rebuild(Batch batch)
+    {
+        for (var i = batch.members.Count - 1; i >= 0; i--)
+        {
+            var m = batch.members[i];
+            if (batch.uploaded && !Unchanged(m))
+            {
+                batch.members.RemoveAt(i);
+                _members.Remove(m.renderer);
+                _moving.Add(m.renderer);
+            }
+        }
+        if (batch.uploaded) Raylib.UnloadMesh(batch.mesh);
+        batch.uploaded = false;
+        batch.mesh = default;
+        batch.dirty = false;
+        var vertexCount = 0;
+        foreach (var m in batch.members) vertexCount += TriangleVertexCount(_units[(int)m.mesh]);
+        if (vertexCount == 0)
+        {
+            batch.dirty = false;
+            return;
+        }
+        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = vertexCount / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        var at = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in batch.members)
+        {
+            var world = m.mesh == MeshKind.Cylinder ? _cylinderOffset * m.world : m.world;
+            at = Append(ref mesh, at, _units[(int)m.mesh], world, ref min, ref max);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        // The GPU holds the vertices now; the CPU copies only cost memory.
+        Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        batch.mesh = mesh;
+        batch.uploaded = true;
+        batch.min = min;
+        batch.max = max;
+    }
+
+    static int TriangleVertexCount(Mesh unit) => unit.Indices != null ? unit.TriangleCount * 3 : unit.VertexCount;
+
+    /// <summary>Appends a unit mesh's triangles placed by a world matrix; a mirrored matrix keeps the faces outward.</summary>
+    static int Append(ref Mesh dst, int at, Mesh unit, Matrix4x4 world, ref Vector3 min, ref Vector3 max)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var mirrored = world.GetDeterminant() < 0f;
+        var count = TriangleVertexCount(unit);
+        for (var k = 0; k < count; k++)
+        {
+            // A mirrored placement reverses the winding: swap two corners of each triangle back.
+            var corner = k;
+            if (mirrored && k % 3 == 1) corner = k + 1;
+            else if (mirrored && k % 3 == 2) corner = k - 1;
+            int src = unit.Indices != null ? unit.Indices[corner] : corner;
+            var p = Vector3.Transform(new Vector3(unit.Vertices[src * 3], unit.Vertices[src * 3 + 1], unit.Vertices[src * 3 + 2]), world);
+            var n = Vector3.TransformNormal(new Vector3(unit.Normals[src * 3], unit.Normals[src * 3 + 1], unit.Normals[src * 3 + 2]), normalMatrix);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            var i = at + k;
+            dst.Vertices[i * 3] = p.X; dst.Vertices[i * 3 + 1] = p.Y; dst.Vertices[i * 3 + 2] = p.Z;
+            dst.Normals[i * 3] = n.X; dst.Normals[i * 3 + 1] = n.Y; dst.Normals[i * 3 + 2] = n.Z;
+            dst.TexCoords[i * 2] = unit.TexCoords[src * 2];
+            dst.TexCoords[i * 2 + 1] = unit.TexCoords[src * 2 + 1];
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return at + count;
+    }
+
+    void Clear()
+    {
+        foreach (var b in _batches)
+            if (b.uploaded) Raylib.UnloadMesh(b.mesh);
+        _batches.Clear();
+        _members.Clear();
+    }
+
+    public void Dispose() => Clear();
+}
