@@ -1,7 +1,9 @@
 namespace LumenVault.Desktop.Window;
 
 /// <summary>The room's shading: ambient (a little brighter facing up), the sun-like directional light, the ceiling
-/// panel's point light with falloff, and the surface's own emission; texture × colour, tiled; unlit skips the light.</summary>
+/// panel's point light with falloff, and the surface's own emission; texture × colour, tiled; unlit skips the light.
+/// Near the floor the light is dimmed by the contact shade map (furniture footprints seen from above, blurred) and,
+/// on upright faces, a little where they meet the floor.</summary>
 static class LightingShader
 {
     public const string Vertex = """
@@ -46,6 +48,9 @@ static class LightingShader
         uniform float emission;
         uniform float unlit;
         uniform float twoSided;
+        uniform sampler2D contactMap;
+        uniform vec4 contactRect;
+        uniform float contactStrength;
 
         out vec4 finalColor;
 
@@ -68,6 +73,13 @@ static class LightingShader
             vec3 ambient = ambientColor * (0.88 + 0.12 * n.y);
 
             vec3 light = ambient + sunColor * sun + pointColor * lamp;
+            if (contactStrength > 0.0 && fragPosition.y < 0.5)
+            {
+                float occ = texture(contactMap, (fragPosition.xz - contactRect.xy) * contactRect.zw).r;
+                float fall = 1.0 - smoothstep(0.0, 0.5, fragPosition.y);
+                float foot = (1.0 - abs(n.y)) * (1.0 - smoothstep(0.0, 0.25, fragPosition.y));
+                light *= (1.0 - contactStrength * occ * fall) * (1.0 - 0.15 * foot);
+            }
             finalColor = vec4(base.rgb * (light + vec3(emission)), base.a);
         }
         """;

@@ -38,6 +38,9 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly int _locSunDir, _locSunColor, _locAmbient, _locPointPos, _locPointColor;
     readonly List<Camera> _cameras = new(8);
     readonly StaticBatches _batches;
+    readonly ContactShade _contact = new();
+    readonly int _locContactRect, _locContactStrength;
+    const float ContactStrength = 0.6f;
     Item[] _opaque = new Item[256];
     int _opaqueCount;
     Item[] _transparent = new Item[32];
@@ -71,6 +74,10 @@ sealed unsafe class SceneRenderer : IDisposable
         _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
         _locPointPos = Raylib.GetShaderLocation(_shader, "pointPosition");
         _locPointColor = Raylib.GetShaderLocation(_shader, "pointColor");
+        _locContactRect = Raylib.GetShaderLocation(_shader, "contactRect");
+        _locContactStrength = Raylib.GetShaderLocation(_shader, "contactStrength");
+        // The contact map rides in the material's second map, which the draw binds to texture unit 1.
+        _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_shader, "contactMap");
     }
 
     /// <summary>A unit square in the XY plane facing +Z, texture coordinate (0,0) at its bottom left.</summary>
@@ -107,6 +114,8 @@ sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].renderer is { } r) r.isVisible = false;
         _batches.Refresh(runtime);
+        _contact.Refresh(runtime);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _contact.HasMap ? _contact.Texture : _textures.White;
         DrawCalls = 0;
     }
 
@@ -181,6 +190,11 @@ sealed unsafe class SceneRenderer : IDisposable
         // sees is exactly what the engine's hit tests and projections compute.
         Rlgl.SetMatrixProjection(GlProjection.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), cam.nearClip, cam.farClip));
         SetFrameUniforms(runtime.Light, eye);
+        // Only the room's own cameras see the floor; the item close-ups float in their own space.
+        var contact = screen != null && _contact.HasMap ? ContactStrength : 0f;
+        var rect = _contact.Rect;
+        Raylib.SetShaderValue(_shader, _locContactStrength, &contact, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locContactRect, &rect, ShaderUniformDataType.Vec4);
 
         ResetShaderCache();
         _opaqueCount = 0;
@@ -356,6 +370,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _contact.Dispose();
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         // The material's maps are ours, its textures are not: free the maps by hand, then the shader.
         Raylib.MemFree(_material.Maps);
