@@ -145,6 +145,25 @@ public sealed class WallUnitTests
     }
 
     [Fact]
+    public void Choices_and_the_solved_panel_come_back_after_a_restart()
+    {
+        using var room = new PuzzleRoom(Powered).AtWallUnit();
+        room.Do("tap wuButton1C; tap wuButton2A; restart").AtWallUnit();
+        Assert.Equal((3, 1, 0), (SaveInt.wuButton1, SaveInt.wuButton2, SaveInt.wuButton3));
+        Assert.Equal("MaterialWuButton3 MaterialWuButton1 MaterialWuButton0",
+            $"{room.Material("HEARTLamp1")} {room.Material("HEARTLamp2")} {room.Material("HEARTLamp3")}");
+        Assert.Equal("MaterialWuButton0", room.Material("wuButton1C"));
+
+        room.Do("tap wuButton3B; tap sosButton; tap addButton; tap addButton; restart").AtWallUnit();
+        Assert.False(SaveInt.addDuring);
+        Assert.True(room.Obj("radioCoverOpen").activeSelf);
+        Assert.False(room.Tappable("wuButton3A"));
+        room.Do("tap USBItem; tap item_button; restart").AtWallUnit();
+        Assert.False(room.Obj("USBItem").activeSelf);
+        Assert.Equal(1, SaveInt.item8have);
+    }
+
+    [Fact]
     public void The_USB_memory_can_only_be_taken_from_the_opened_radio_and_keeps_its_text_on_screen()
     {
         using (var closed = new PuzzleRoom(Powered).AtWallUnit())
