@@ -32,6 +32,7 @@ public static class WindowMode
         foreach (var name in new[] { "Text/japanese", "Text/english" }) sb.Append(Resources.LoadText(name));
         sb.Append(GameCaptions.All);
         sb.Append(ScreenWords.All);
+        sb.Append(HintButton.AllTexts);
         return sb.ToString();
     }
 }

@@ -9,7 +9,7 @@ namespace LumenVault.Game;
 public sealed class HintButton : Component
 {
     public SceneObject? pre_hint, back_prehint, playvideo_btn, alert_dialog, hintOpen_dialog;
-    public SceneObject? titletext, alerttext, prehint_caption, playvideo_caption;
+    public SceneObject? titletext, alerttext, prehint_caption, playvideo_caption, hintOpen_text;
     public Texture2D? hintad_jp, hintad_en, hintad1_button_jp, hintad1_button_en;
     [Content.FoundAtStart] public SceneObject? gameManager;
 
@@ -19,6 +19,12 @@ public sealed class HintButton : Component
     public const string AlertTextEn = "Please try your request again later.";
     const string CaptionJa = "動画を最後まで見ると\n今いる場面のヒントページが開きます。";
     const string CaptionEn = "Watch a short video to the end\nand the hint page for where you are opens.";
+    const string PlayJa = "動画を見る", PlayEn = "Watch video";
+    const string OpeningJa = "ヒントページを開いています…", OpeningEn = "Opening the hint page…";
+
+    /// <summary>Every text of the hint screens and the simulated ads, for the window's font.</summary>
+    public const string AllTexts = AlertTitleJa + AlertTextJa + AlertTitleEn + AlertTextEn + CaptionJa + CaptionEn + PlayJa + PlayEn + OpeningJa + OpeningEn
+        + SimulatedAdScreen.AllTexts;
 
     public override void Start()
     {
@@ -41,7 +47,8 @@ public sealed class HintButton : Component
         SetText(titletext, title);
         SetText(alerttext, text!);
         SetText(prehint_caption, SaveInt.sysLang == 0 ? CaptionJa : CaptionEn);
-        SetText(playvideo_caption, SaveInt.sysLang == 0 ? "動画を見る" : "Watch video");
+        SetText(playvideo_caption, SaveInt.sysLang == 0 ? PlayJa : PlayEn);
+        SetText(hintOpen_text, SaveInt.sysLang == 0 ? OpeningJa : OpeningEn);
     }
 
     static void SetPicture(SceneObject? o, Texture2D? picture)

@@ -24,8 +24,8 @@ public static class HintUi
         var pre = Ui.Panel(canvas, "pre_hint", RectTransform.Stretch(), new Color(0, 0, 0, 0.55f));
         var back = Ui.Rect(pre, "back_prehint", Ui.At(0.5f, 0.52f, 0, 0, 460, 560));
         back.AddComponent(new Image { color = Color.white, cornerRadius = 26 });
-        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -70, 400, 60), "HINT", 40, Ink);
-        var caption = Ui.Label(back, "prehint_caption", Ui.At(0.5f, 0.58f, 0, 0, 400, 200), "", 24, Ink);
+        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -52, 400, 60), "HINT", 40, Ink);
+        var caption = Ui.Label(back, "prehint_caption", Ui.At(0.5f, 0.4f, 0, 0, 400, 160), "", 24, Ink);
         caption.wrap = true;
         var play = Ui.Rect(back, "playvideo_btn", Ui.At(0.5f, 0f, 0, 90, 320, 84));
         play.AddComponent(new Image { color = Color.white, cornerRadius = 42 });
@@ -46,7 +46,7 @@ public static class HintUi
         alert.SetActive(false);
 
         var opening = Ui.Panel(canvas, "hintOpen_dialog", Ui.At(0.5f, 0.5f, 0, 0, 360, 120), new Color(0.1f, 0.14f, 0.16f, 0.9f), corner: 20);
-        Ui.Label(opening, "hintOpen_text", RectTransform.Stretch(), "…", 40, Color.white);
+        Ui.Label(opening, "hintOpen_text", RectTransform.Stretch(), "…", 24, Color.white);
         opening.SetActive(false);
     }
 
@@ -59,7 +59,7 @@ public static class HintUi
             for (var x = 0; x < w; x++)
             {
                 var c = tint;
-                var bulb = Vector2.Distance(new Vector2(x, y), new Vector2(w / 2f, h * 0.8f));
+                var bulb = Vector2.Distance(new Vector2(x, y), new Vector2(w / 2f, h * 0.66f));
                 if (bulb < 26) c = new Color(1f, 0.85f, 0.3f);
                 else if (bulb < 34) c = new Color(1f, 0.93f, 0.6f);
                 t.SetPixel(x, y, c);

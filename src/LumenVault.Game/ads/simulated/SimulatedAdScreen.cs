@@ -12,6 +12,9 @@ public sealed class SimulatedAdScreen : Component
 {
     public const string ObjectName = "AdServices";
     public const int LayerOrder = 900;
+    /// <summary>The words the simulated ads draw (the digits of the countdown included).</summary>
+    public const string AllTexts = "AD · simulated banner full-width 320 × 50 Interstitial ad A short break from the hospital room " +
+        "Rewarded video Video (second service) Watch to the end for a hint Reward in 0123456789 s earned — you may close Tap to close Learn more …";
 
     readonly List<(double due, Action action)> _timers = new(16);
     readonly List<(double due, Action action)> _dueNow = new(16);
@@ -102,8 +105,8 @@ public sealed class SimulatedAdScreen : Component
         {
             r.anchorMin = new System.Numerics.Vector2(0, 0);
             r.anchorMax = new System.Numerics.Vector2(1, 0);
-            r.sizeDelta = new System.Numerics.Vector2(0, 60);
-            r.anchoredPosition = new System.Numerics.Vector2(0, 30);
+            r.sizeDelta = new System.Numerics.Vector2(0, 46);
+            r.anchoredPosition = new System.Numerics.Vector2(0, 23);
         }
         else
         {
