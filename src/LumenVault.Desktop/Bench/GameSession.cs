@@ -174,8 +174,9 @@ sealed class GameSession
         var worst = (name: "", ms: 0.0);
         var overBudget = 0;
         var all = new List<double>();
-        foreach (var (name, pose) in CameraRig.ViewPoses.OrderBy(v => v.Key, StringComparer.Ordinal))
+        foreach (var view in ViewTable.All.Where(v => v.Pose != null).OrderBy(v => v.Parameter, StringComparer.Ordinal))
         {
+            var (name, pose) = (view.Parameter, view.Pose!.Value);
             rig.transform.SetLocalPose(pose.Pose);
             cam.fieldOfView = pose.FieldOfView;
             Measure(2);

@@ -19,29 +19,7 @@ public sealed class BoxCollider
         if (!Matrix4x4.Invert(world, out var inv)) return null;
         var o = Vector3.Transform(ray.origin, inv);
         var d = Vector3.TransformNormal(ray.direction, inv);
-        var min = center - size / 2;
-        var max = center + size / 2;
-        float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            var mn = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            var mx = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (oa < mn || oa > mx) return null;
-                continue;
-            }
-            var t1 = (mn - oa) / da;
-            var t2 = (mx - oa) / da;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tmin = MathF.Max(tmin, t1);
-            tmax = MathF.Min(tmax, t2);
-            if (tmin > tmax) return null;
-        }
-        if (tmax < 0) return null;
-        var tLocal = MathF.Max(tmin, 0f);
+        if (RayShapes.Box(o, d, center - size / 2, center + size / 2) is not { } tLocal) return null;
         // Local parameter to world distance: the ray direction was transformed without normalising.
         var hitWorld = Vector3.Transform(o + d * tLocal, world);
         return Vector3.Distance(ray.origin, hitWorld);

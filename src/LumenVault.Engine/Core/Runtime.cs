@@ -3,13 +3,6 @@ using LumenVault.Engine.Services;
 
 namespace LumenVault.Engine;
 
-/// <summary>What the pointer would hit at a screen point: a UI element (with its button, if any) or a collider.</summary>
-public readonly record struct HitResult(SceneObject? ui, Button? button, SceneObject? collider, float distance)
-{
-    public bool IsNothing => ui == null && collider == null;
-    public SceneObject? Target => (SceneObject?)button?.sceneObject ?? ui ?? collider;
-}
-
 /// <summary>
 /// The world: loaded scenes, the clock, delayed calls, waiting routines, animators, input routing and the
 /// services. One frame does its work in a fixed order (see <see cref="Frame"/>).
@@ -19,7 +12,6 @@ public sealed class Runtime
     static Runtime? s_current;
     /// <summary>The runtime of this process (the last one made).</summary>
     public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime has been created.");
-    public static bool HasCurrent => s_current != null;
 
     readonly Dictionary<string, ISceneSource> _sources = new();
     readonly List<SceneObject> _objects = new(512);
@@ -34,18 +26,12 @@ public sealed class Runtime
     SceneLoad? _asyncLoad;
     bool _canvasOrderDirty;
 
-    SceneObject? _pressedCollider;
-    Button? _pressedButton;
-    Vector2 _pressPosition;
-    bool _movedTooFar;
-
-    /// <summary>How far (as a share of the screen width) the pointer may move between press and release and still click.</summary>
-    public float ClickSlop = 0.04f;
-
     public readonly Clock Clock = new();
     public readonly Scheduler Scheduler;
     public readonly RoutineRunner Routines;
     public readonly PointerInput Input = new();
+    /// <summary>Hit testing and pointer routing (<see cref="Frame"/> routes once per frame, after the input events).</summary>
+    public readonly PointerRouter Pointer;
     public readonly SceneLight Light = new();
 
     public IKeyValueStore Store;
@@ -74,14 +60,15 @@ public sealed class Runtime
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public SceneLoad? PendingLoad => _asyncLoad;
     /// <summary>The collider under the pointer at the last frame (for the hand cursor).</summary>
-    public SceneObject? HoveredCollider { get; private set; }
-    public bool HoveredButton { get; private set; }
+    public SceneObject? HoveredCollider => Pointer.HoveredCollider;
+    public bool HoveredButton => Pointer.HoveredButton;
 
     public Runtime(IKeyValueStore store, IAudioService? audio = null, IDeviceInfo? device = null,
         IBrowser? browser = null, INoticeSink? notices = null)
     {
         Scheduler = new Scheduler(Clock);
         Routines = new RoutineRunner(Clock);
+        Pointer = new PointerRouter(this);
         Store = store;
         Audio = audio ?? new SilentAudio();
         Device = device ?? new FixedDevice(this);
@@ -216,9 +203,7 @@ public sealed class Runtime
         obj.destroyed = true;
         obj.scene?.objects.Remove(obj);
         _objects.Remove(obj);
-        if (_pressedCollider == obj) _pressedCollider = null;
-        if (_pressedButton?.sceneObject == obj) _pressedButton = null;
-        if (HoveredCollider == obj) HoveredCollider = null;
+        Pointer.Forget(obj);
     }
 
     public SceneObject? Find(string name)
@@ -289,7 +274,7 @@ public sealed class Runtime
         Clock.Advance(deltaSeconds);
         Input.BeginFrame();
         LayoutCanvases();
-        RoutePointer();
+        Pointer.Route();
 
         if (_toStart.Count > 0)
         {
@@ -367,8 +352,7 @@ public sealed class Runtime
                 if (old.objects[i].Parent == null) DestroyNow(old.objects[i]);
         }
         ActiveScene = scene;
-        _pressedButton = null;
-        _pressedCollider = null;
+        Pointer.Reset();
         // Every component of the scene is created before any of them starts.
         // A snapshot: an Awake may take its own component off again.
         foreach (var c in _components.ToArray())
@@ -382,115 +366,9 @@ public sealed class Runtime
             if (c.sceneObject.activeInHierarchy) c.Layout(ScreenWidth, ScreenHeight);
     }
 
-    void RoutePointer()
-    {
-        var pos = Input.position;
-        var hit = HitTest(pos);
-        HoveredCollider = hit.ui == null ? hit.collider : null;
-        HoveredButton = hit.button != null;
-        if (Input.wentDown)
-        {
-            _pressPosition = pos;
-            _movedTooFar = false;
-            _pressedButton = hit.button;
-            _pressedCollider = hit.ui == null ? hit.collider : null;
-            if (_pressedCollider != null) Send<IPointerDownHandler>(_pressedCollider, static h => h.OnPointerDown());
-        }
-        else if (Input.isDown && _pressedCollider != null)
-        {
-            Send<IPointerHoldHandler>(_pressedCollider, static h => h.OnPointerHold());
-        }
-        if (Input.isDown || Input.wentUp)
-            _movedTooFar |= Vector2.Distance(pos, _pressPosition) > ClickSlop * ScreenWidth;
-        if (Input.wentUp)
-        {
-            // A press that travelled is a swipe or a drag, not a tap.
-            if (_movedTooFar) hit = default;
-            var button = _pressedButton;
-            var collider = _pressedCollider;
-            _pressedButton = null;
-            _pressedCollider = null;
-            if (button != null && hit.button == button && button.interactable && button.enabled && button.sceneObject.activeInHierarchy)
-                button.Click();
-            if (collider != null && !collider.destroyed)
-            {
-                Send<IPointerUpHandler>(collider, static h => h.OnPointerUp());
-                if (hit.ui == null && hit.collider == collider && collider.activeInHierarchy && collider.collider is { enabled: true })
-                    Send<IPointerClickHandler>(collider, static h => h.OnPointerClick());
-            }
-        }
-    }
+    /// <summary>What a press at this screen point would reach (see <see cref="PointerRouter.HitTest"/>).</summary>
+    public HitResult HitTest(Vector2 screen) => Pointer.HitTest(screen);
 
-    static void Send<T>(SceneObject obj, Action<T> call) where T : class
-    {
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is T h && comps[i].enabled) call(h);
-    }
-
-    /// <summary>What a press at this screen point would reach: topmost UI first, then the nearest enabled collider.</summary>
-    public HitResult HitTest(Vector2 screen)
-    {
-        for (var ci = _canvases.Count - 1; ci >= 0; ci--)
-        {
-            var canvas = _canvases[ci];
-            if (!canvas.sceneObject.activeInHierarchy || !canvas.enabled) continue;
-            var kids = canvas.sceneObject.Children;
-            for (var k = kids.Count - 1; k >= 0; k--)
-            {
-                var found = HitUi(kids[k], screen);
-                if (found != null) return new HitResult(found, FindButton(found), null, 0);
-            }
-        }
-        var cam = MainCamera;
-        if (cam == null) return default;
-        var ray = cam.ScreenPointToRay(screen);
-        SceneObject? best = null;
-        var bestDist = float.PositiveInfinity;
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var o = _objects[i];
-            var col = o.collider;
-            if (col == null || !col.enabled || !o.activeInHierarchy) continue;
-            var d = col.Raycast(ray);
-            if (d.HasValue && d.Value < bestDist)
-            {
-                bestDist = d.Value;
-                best = o;
-            }
-        }
-        return best == null ? default : new HitResult(null, null, best, bestDist);
-    }
-
-    static SceneObject? HitUi(SceneObject obj, Vector2 p)
-    {
-        if (!obj.activeSelf) return null;
-        var kids = obj.Children;
-        for (var k = kids.Count - 1; k >= 0; k--)
-        {
-            var found = HitUi(kids[k], p);
-            if (found != null) return found;
-        }
-        if (obj.rect == null || !obj.rect.screenRect.Contains(p)) return null;
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.enabled) continue;
-            if (c is Graphic g && g.raycastTarget) return obj;
-            if (c is Button) return obj;
-        }
-        return null;
-    }
-
-    static Button? FindButton(SceneObject obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            var b = o.GetComponent<Button>();
-            if (b != null && b.enabled) return b;
-            if (o.GetComponent<Canvas>() != null) break;
-        }
-        return null;
-    }
+    /// <summary>The topmost UI element at this screen point, if any.</summary>
+    public HitResult HitUi(Vector2 screen) => Pointer.HitUi(screen);
 }

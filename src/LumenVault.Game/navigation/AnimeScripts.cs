@@ -38,58 +38,50 @@ public sealed class AnimeScripts : Component
 
     void Set(string parameter, bool value) => Controller.SetBool(parameter, value);
 
-    public void APillowUp()
+    // The pillow, the duvet and the toilet cover go up (or open) and back down with one method each.
+    public void APillowUp() => Toggle(ref PillowUpBool, PillowUp);
+    public void ADuvetUp() => Toggle(ref DuvetUpBool, DuvetUp);
+    public void AToiletCoverOpen() => Toggle(ref ToiletCoverOpenBool, ToiletCoverOpen);
+
+    void Toggle(ref bool raised, string parameter)
     {
-        PillowUpBool = !PillowUpBool;
-        Set(PillowUp, PillowUpBool);
+        raised = !raised;
+        Set(parameter, raised);
     }
 
-    public void ADuvetUp()
-    {
-        DuvetUpBool = !DuvetUpBool;
-        Set(DuvetUp, DuvetUpBool);
-    }
+    public void AVaccineBluePush() => Push(VaccineBluePush);
+    public void AVaccineBluePushEnd() => PushEnd(VaccineBluePush);
+    public void AVaccineRedPush() => Push(VaccineRedPush);
+    public void AVaccineRedPushEnd() => PushEnd(VaccineRedPush);
 
-    public void AToiletCoverOpen()
-    {
-        ToiletCoverOpenBool = !ToiletCoverOpenBool;
-        Set(ToiletCoverOpen, ToiletCoverOpenBool);
-    }
-
-    public void AVaccineBluePush()
+    /// <summary>A vaccine push locks the input at once ...</summary>
+    void Push(string parameter)
     {
         SaveInt.notflick = true;
-        Set(VaccineBluePush, true);
+        Set(parameter, true);
     }
 
-    public void AVaccineBluePushEnd()
+    /// <summary>... and frees it a moment after the push clip ends.</summary>
+    void PushEnd(string parameter)
     {
-        Set(VaccineBluePush, false);
-        Invoke(nameof(VaccinePushEndNotFlickFalse), notflickfalseTime);
-    }
-
-    public void AVaccineRedPush()
-    {
-        SaveInt.notflick = true;
-        Set(VaccineRedPush, true);
-    }
-
-    public void AVaccineRedPushEnd()
-    {
-        Set(VaccineRedPush, false);
+        Set(parameter, false);
         Invoke(nameof(VaccinePushEndNotFlickFalse), notflickfalseTime);
     }
 
     public void VaccinePushEndNotFlickFalse() => SaveInt.notflick = false;
 
-    public void ADrawerOpen() => Set(DrawerOpen, true);
-    public void ADrawerClose() => Set(DrawerOpen, false);
-
-    public void ASOSButtonPush() => Set(SOSButtonPush, true);
-    public void ASOSButtonPushEnd() => Set(SOSButtonPush, false);
-
+    // Start and end of each one-way prop clip: the start sets its parameter, the clip's end event clears it.
+    public void ADrawerOpen() => Set(DrawerOpen, true); public void ADrawerClose() => Set(DrawerOpen, false);
+    public void ASOSButtonPush() => Set(SOSButtonPush, true); public void ASOSButtonPushEnd() => Set(SOSButtonPush, false);
     public void AWcDoorOpen() => Set(WcDoorOpen, true);
+    public void AWcDoorOpenClear() => Set(WcDoorOpenClear, true); public void AWcDoorOpenClearEnd() => Set(WcDoorOpenClear, false);
+    public void AToiletLeverOn() => Set(ToiletLeverOn, true); public void AToiletLeverOnEnd() => Set(ToiletLeverOn, false);
+    public void AToiletTileMove() => Set(TileMove, true); public void AToiletTileMoveEnd() => Set(TileMove, false);
+    public void AToiletTileClear() => Set(TileClear, true); public void AToiletTileClearEnd() => Set(TileClear, false);
+    public void AExitDoorOpen() => Set(ExitDoorOpen, true); public void AExitDoorOpenEnd() => Set(ExitDoorOpen, false);
+    public void AExitDoorClear() => Set(ExitDoorClear, true); public void AExitDoorClearEnd() => Set(ExitDoorClear, false);
 
+    /// <summary>The WC door has slid open: the doorway and the solved panel become tappable.</summary>
     public void AWcDoorOpenEnd()
     {
         Set(WcDoorOpen, false);
@@ -98,22 +90,4 @@ public sealed class AnimeScripts : Component
         room.ButtonWcQuad?.SetActive(true);
         if (room.WCDoorPlateAngou2?.collider is { } c) c.enabled = true;
     }
-
-    public void AWcDoorOpenClear() => Set(WcDoorOpenClear, true);
-    public void AWcDoorOpenClearEnd() => Set(WcDoorOpenClear, false);
-
-    public void AToiletLeverOn() => Set(ToiletLeverOn, true);
-    public void AToiletLeverOnEnd() => Set(ToiletLeverOn, false);
-
-    public void AToiletTileMove() => Set(TileMove, true);
-    public void AToiletTileMoveEnd() => Set(TileMove, false);
-
-    public void AToiletTileClear() => Set(TileClear, true);
-    public void AToiletTileClearEnd() => Set(TileClear, false);
-
-    public void AExitDoorOpen() => Set(ExitDoorOpen, true);
-    public void AExitDoorOpenEnd() => Set(ExitDoorOpen, false);
-
-    public void AExitDoorClear() => Set(ExitDoorClear, true);
-    public void AExitDoorClearEnd() => Set(ExitDoorClear, false);
 }

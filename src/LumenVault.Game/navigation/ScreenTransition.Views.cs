@@ -1,294 +1,112 @@
+using static LumenVault.Game.AnimeMoveCharaScripts;
+
 namespace LumenVault.Game;
 
-// The close-up handlers, one per view, bound to the room's tappable objects. Each checks the input lock, then
-// its own condition, then whether it hands the tap over to the room; otherwise it moves into its view.
+// The close-up handlers, one per view, bound to the room's tappable objects. Each one needs the input free, then
+// its own condition; some hand the tap over to the room; otherwise it moves into its view (MoveTo), which does
+// the steps every move shares from the view's row of the view table.
 public sealed partial class ScreenTransition
 {
-    /// <summary>Starts a camera flight by its start method's name (a kept delegate: no allocation per move).</summary>
-    void Fly(string startMethod) => Engine.MethodBinder.Get(Rig, startMethod)();
+    static bool InputFree => !SaveInt.notflick;
 
-    /// <summary>The common steps of a move into a close-up.</summary>
-    void MoveTo(int target, int back, string flight)
+    /// <summary>Starts a view's flight through the rig's start method (a kept delegate: no allocation per move).</summary>
+    void Fly(View view) => Engine.MethodBinder.Get(Rig, view.Start)();
+
+    /// <summary>The steps of a move into a close-up: lock and sound, back target, view, flight, buttons, refresh.</summary>
+    void MoveTo(string flight)
     {
+        var view = ViewTable.Flight(flight);
+        if (view.RemembersWall && wallNo <= WALL_LEFT) baseBackWall = wallNo;
         NotFlickTrueAndSE();
-        backWallNo = back;
-        wallNo = target;
-        Fly(flight);
+        backWallNo = view.EntryBack ?? wallNo;
+        wallNo = view.Number;
+        Fly(view);
         MoveButtonSet();
         Room.Pre();
     }
 
-    public void GoEntrance()
+    /// <summary>
+    /// With the input free, moves into the flight's view unless the player already stands there; true when they
+    /// do (the tap is then the room's).
+    /// </summary>
+    bool MoveInOrStay(string flight)
     {
-        if (SaveInt.notflick) return;
-        if (!(wallNo == 1)) return;
-        MoveTo(5, wallNo, nameof(AnimeMoveCharaScripts.MEntrance));
+        if (!InputFree) return false;
+        if (wallNo == ViewTable.Flight(flight).Number) return true;
+        MoveTo(flight);
+        return false;
     }
 
-    public void GoExitDoor()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo == 5)) return;
-        MoveTo(6, wallNo, nameof(AnimeMoveCharaScripts.MExitDoor));
-    }
-
-    public void GoExitDoorLocksys()
-    {
-        if (SaveInt.notflick) return;
-        if (wallNo == 7)
-        {
-            Room.ExitCoinsysTap();
-            return;
-        }
-        MoveTo(7, wallNo, nameof(AnimeMoveCharaScripts.MExitDoorLocksys));
-    }
+    public void GoEntrance() { if (InputFree && wallNo == WALL_FRONT) MoveTo(m_Entrance); }
+    public void GoExitDoor() { if (InputFree && wallNo == in_Entrance) MoveTo(m_ExitDoor); }
+    public void GoExitDoorLocksys() { if (MoveInOrStay(m_ExitDoorLocksys)) Room.ExitCoinsysTap(); }
 
     public void GoWcDoor()
     {
-        if (SaveInt.notflick) return;
-        if (!(wallNo is not (8 or 9 or 10 or 11))) return;
-        MoveTo(8, wallNo, nameof(AnimeMoveCharaScripts.MWcDoor));
+        if (InputFree && wallNo is not (in_WcDoor or in_WcDoorPanel or in_WcDoorUsbDock or in_WcDoorPanel2)) MoveTo(m_WcDoor);
     }
 
     public void GoWcDoorPanel()
     {
-        if (SaveInt.notflick) return;
-        if (SaveInt.wcDoorAngouClear == 1)
-        {
-            GoWcDoorPanel2();
-            return;
-        }
-        MoveTo(9, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorPanel));
+        if (!InputFree) return;
+        if (SaveInt.wcDoorAngouClear == 1) GoWcDoorPanel2();
+        else MoveTo(m_WcDoorPanel);
     }
 
-    public void GoWcDoorPanel2()
-    {
-        if (SaveInt.notflick) return;
-        MoveTo(11, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorPanel2));
-    }
-
-    public void GoWcDoorUsbDock()
-    {
-        if (SaveInt.notflick) return;
-        MoveTo(10, wallNo, nameof(AnimeMoveCharaScripts.MWcDoorUsbDock));
-    }
-
-    public void GoGarbageCan1()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 12)) return;
-        MoveTo(12, wallNo, nameof(AnimeMoveCharaScripts.MGarbageCan1));
-    }
+    public void GoWcDoorPanel2() { if (InputFree) MoveTo(m_WcDoorPanel2); }
+    public void GoWcDoorUsbDock() { if (InputFree) MoveTo(m_WcDoorUsbDock); }
+    public void GoGarbageCan1() => MoveInOrStay(m_GarbageCan1);
 
     public void GoWc()
     {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 11)) return;
-        if (wallNo == 5)
-        {
-            GoWcDoor();
-            return;
-        }
-        MoveTo(13, wallNo, nameof(AnimeMoveCharaScripts.MWc));
+        if (!InputFree || wallNo == in_WcDoorPanel2) return;
+        if (wallNo == in_Entrance) GoWcDoor();
+        else MoveTo(m_Wc);
     }
 
-    public void GoWcToiletPanel()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 14)) return;
-        MoveTo(14, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletPanel));
-    }
+    public void GoWcToiletPanel() => MoveInOrStay(m_WcToiletPanel);
+    public void GoWcToiletPaperHolder() => MoveInOrStay(m_WcToiletPaperHolder);
+    public void GoWcToiletCover() { if (MoveInOrStay(m_WcToiletCover)) Room.ToiletCoverTap(); }
+    public void GoWcTile() => MoveInOrStay(m_WcTile);
 
-    public void GoWcToiletPaperHolder()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 15)) return;
-        MoveTo(15, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletPaperHolder));
-    }
-
-    public void GoWcToiletCover()
-    {
-        if (SaveInt.notflick) return;
-        if (wallNo == 16)
-        {
-            Room.ToiletCoverTap();
-            return;
-        }
-        MoveTo(16, wallNo, nameof(AnimeMoveCharaScripts.MWcToiletCover));
-    }
-
-    public void GoWcTile()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 17)) return;
-        MoveTo(17, wallNo, nameof(AnimeMoveCharaScripts.MWcTile));
-    }
-
+    /// <summary>Only once the tiles are solved, and only from the tile wall; inside the box a tap takes the coin.</summary>
     public void GoWcTileBox()
     {
-        if (SaveInt.notflick) return;
-        if (!(SaveInt.TileAngouClear == 1 && wallNo is 17 or 18)) return;
-        if (wallNo == 18)
-        {
-            if (SaveInt.getCoin == 0) Room.CoinTileTap();
-            return;
-        }
-        MoveTo(18, wallNo, nameof(AnimeMoveCharaScripts.MWcTileBox));
+        if (SaveInt.TileAngouClear != 1 || wallNo is not (in_WcTile or in_WcTileBox)) return;
+        if (MoveInOrStay(m_WcTileBox) && SaveInt.getCoin == 0) Room.CoinTileTap();
     }
 
-    public void GoClosetBox()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 19)) return;
-        MoveTo(19, wallNo, nameof(AnimeMoveCharaScripts.MClosetBox));
-    }
+    public void GoClosetBox() => MoveInOrStay(m_ClosetBox);
+    public void GoClosetBoxHint() => MoveInOrStay(m_ClosetBoxHint);
+    public void GoGarbageCan2() => MoveInOrStay(m_GarbageCan2);
+    public void GoBed() { if (wallNo != in_BedsideCabinet && MoveInOrStay(m_Bed)) Room.DuvetTap(); }
+    public void GoBedPillow() { if (MoveInOrStay(m_BedPillow)) Room.PillowTap(); }
+    public void GoWallUnit() => MoveInOrStay(m_WallUnit);
+    public void GoBedSideRailAngou() { if (MoveInOrStay(m_BedSideRailAngou)) Room.RailNejiTap(); }
+    public void GoBedsideCabinet() => MoveInOrStay(m_BedsideCabinet);
+    public void GoDrawerPanel() => MoveInOrStay(m_DrawerPanel);
 
-    public void GoClosetBoxHint()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 20)) return;
-        MoveTo(20, wallNo, nameof(AnimeMoveCharaScripts.MClosetBoxHint));
-    }
-
-    public void GoGarbageCan2()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 21)) return;
-        MoveTo(21, wallNo, nameof(AnimeMoveCharaScripts.MGarbageCan2));
-    }
-
-    public void GoBed()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 30)) return;
-        if (wallNo == 22)
-        {
-            Room.DuvetTap();
-            return;
-        }
-        if (wallNo <= 4) baseBackWall = wallNo;
-        MoveTo(22, wallNo, nameof(AnimeMoveCharaScripts.MBed));
-    }
-
-    public void GoBedPillow()
-    {
-        if (SaveInt.notflick) return;
-        if (wallNo == 23)
-        {
-            Room.PillowTap();
-            return;
-        }
-        MoveTo(23, 22, nameof(AnimeMoveCharaScripts.MBedPillow));
-    }
-
-    public void GoWallUnit()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 24)) return;
-        MoveTo(24, wallNo, nameof(AnimeMoveCharaScripts.MWallUnit));
-    }
-
-    public void GoBedSideRailAngou()
-    {
-        if (SaveInt.notflick) return;
-        if (wallNo == 25)
-        {
-            Room.RailNejiTap();
-            return;
-        }
-        MoveTo(25, wallNo, nameof(AnimeMoveCharaScripts.MBedSideRailAngou));
-    }
-
-    public void GoBedsideCabinet()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 30)) return;
-        if (wallNo <= 4) baseBackWall = wallNo;
-        MoveTo(30, wallNo, nameof(AnimeMoveCharaScripts.MBedsideCabinet));
-    }
-
-    public void GoDrawerPanel()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 31)) return;
-        MoveTo(31, wallNo, nameof(AnimeMoveCharaScripts.MDrawerPanel));
-    }
-
+    /// <summary>The closed drawer is the room's to tap; once its code is solved the drawer opens on the way in.</summary>
     public void GoDrawerOpen()
     {
-        if (SaveInt.notflick) return;
-        if (SaveInt.DrawerAngouClear == 0)
-        {
-            Room.DrawerTap();
-            return;
-        }
-        MoveTo(32, wallNo, nameof(AnimeMoveCharaScripts.MDrawerOpen));
+        if (!InputFree) return;
+        if (SaveInt.DrawerAngouClear == 0) Room.DrawerTap();
+        else MoveTo(m_DrawerOpen);
     }
 
-    public void GoDrawerCardReader()
-    {
-        if (SaveInt.notflick) return;
-        if (wallNo == 33)
-        {
-            Room.CardReaderTap();
-            return;
-        }
-        MoveTo(33, wallNo, nameof(AnimeMoveCharaScripts.MDrawerCardReader));
-    }
+    // View 33 is both the card reader and the TV: there the card reader takes the tap and the TV does nothing.
+    public void GoDrawerCardReader() { if (MoveInOrStay(m_DrawerCardReader)) Room.CardReaderTap(); }
+    public void GoTVScreen() => MoveInOrStay(m_TVScreen);
+    public void GoKinko() => MoveInOrStay(m_Kinko);
+    public void GoSakuHint() { if (InputFree && wallNo == WALL_BACK) MoveTo(m_sakuHint); }
+    public void GoNejiHall() => MoveInOrStay(m_NejiHall);
+    public void GoWallpaper() => MoveInOrStay(m_Wallpaper);
+    public void GoWallHint() => MoveInOrStay(m_WallHint);
+    public void GoBedTable() { if (InputFree && wallNo == WALL_LEFT) MoveTo(m_BedTable); }
 
-    public void GoTVScreen()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 33)) return;
-        MoveTo(33, wallNo, nameof(AnimeMoveCharaScripts.MTVScreen));
-    }
-
-    public void GoKinko()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 34)) return;
-        MoveTo(34, wallNo, nameof(AnimeMoveCharaScripts.MKinko));
-    }
-
-    public void GoSakuHint()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo == 3)) return;
-        MoveTo(35, wallNo, nameof(AnimeMoveCharaScripts.MsakuHint));
-    }
-
-    public void GoNejiHall()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 40)) return;
-        MoveTo(40, wallNo, nameof(AnimeMoveCharaScripts.MNejiHall));
-    }
-
-    public void GoWallpaper()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 42)) return;
-        MoveTo(42, wallNo, nameof(AnimeMoveCharaScripts.MWallpaper));
-    }
-
-    public void GoWallHint()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo != 43)) return;
-        MoveTo(43, wallNo, nameof(AnimeMoveCharaScripts.MWallHint));
-    }
-
-    public void GoBedTable()
-    {
-        if (SaveInt.notflick) return;
-        if (!(wallNo == 4)) return;
-        MoveTo(44, wallNo, nameof(AnimeMoveCharaScripts.MBedTable));
-    }
-
+    /// <summary>The wallpaper lifts once the rail piece hangs on the wall and its screw is out.</summary>
     public void GoWallpaperUp()
     {
-        if (SaveInt.notflick) return;
-        if (!(wallNo == 42 && SaveInt.setRailWall == 1 && SaveInt.NejiRemove == 1)) return;
-        MoveTo(45, wallNo, nameof(AnimeMoveCharaScripts.MWallpaperUp));
+        if (InputFree && wallNo == in_Wallpaper && SaveInt.setRailWall == 1 && SaveInt.NejiRemove == 1) MoveTo(m_WallpaperUp);
     }
 }

@@ -138,10 +138,7 @@ public sealed partial class ScreenTransition : Component
 
     public void MoveButtonOff()
     {
-        buttonleft?.SetActive(false);
-        buttonright?.SetActive(false);
-        back?.SetActive(false);
-        turn?.SetActive(false);
+        SetButtons(arrows: false, backShown: false);
         map?.SetActive(false);
     }
 
@@ -203,10 +200,7 @@ public sealed partial class ScreenTransition : Component
     {
         add_cover?.SetActive(true);
         NotFlickTrueAndSE();
-        back?.SetActive(false);
-        turn?.SetActive(false);
-        buttonleft?.SetActive(false);
-        buttonright?.SetActive(false);
+        SetButtons(arrows: false, backShown: false);
     }
 
     public void AddCoverOff()

@@ -156,7 +156,7 @@ public sealed class ScriptDriver
             }
             var centre = r.center;
             if (!screen.Contains(centre)) throw new ScriptFailure($"\"{name}\" is off screen");
-            var blocker = Rt.HitTest(centre).Target;
+            var blocker = Rt.HitTest(centre).Seen;
             throw new ScriptFailure(blocker == null ? $"\"{name}\" does not take taps" : $"\"{name}\" is covered by \"{blocker.name}\"");
         }
         if (obj.collider == null) throw new ScriptFailure($"\"{name}\" is not tappable (it has no collider)");
@@ -182,7 +182,7 @@ public sealed class ScriptDriver
         {
             var hit = Rt.HitTest(p);
             if (hit.ui == null && hit.collider == obj) return p;
-            if (hit.ui != null || hit.collider != null) cover ??= hit.Target;
+            cover ??= hit.Seen;
         }
         throw new ScriptFailure(cover == null ? $"\"{name}\" is off screen" : $"\"{name}\" is covered by \"{cover.name}\"");
     }

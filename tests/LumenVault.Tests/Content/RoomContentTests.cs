@@ -57,7 +57,7 @@ public sealed class RoomContentTests
     public static TheoryData<string> Flights()
     {
         var d = new TheoryData<string>();
-        foreach (var f in FlightTable.All) d.Add(f.Parameter);
+        foreach (var f in ViewTable.All) d.Add(f.Parameter);
         return d;
     }
 
@@ -66,14 +66,14 @@ public sealed class RoomContentTests
     public void Each_flight_eases_to_its_view_and_calls_its_end_method_on_arrival(string parameter)
     {
         using var room = new RoomScene();
-        var flight = FlightTable.All.Single(f => f.Parameter == parameter);
+        var flight = ViewTable.Flight(parameter);
         var anim = room.Rig.animator!;
         var clip = anim.Clips.Single(c => c.parameter == parameter);
         Assert.True(clip.when);
         Assert.Equal(flight.End, clip.events[^1].method);
         Assert.Equal(clip.duration, clip.events[^1].time, 3);
-        if (CameraRig.IsWallTurn(parameter)) Assert.InRange(clip.duration, 0.35f, 0.5f);
-        else if (flight.View < 100) Assert.InRange(clip.duration, 0.5f, 0.8f);
+        if (flight.Number <= ScreenTransition.WALL_LEFT) Assert.InRange(clip.duration, 0.35f, 0.5f);
+        else if (flight.Number < ScreenTransition.in_prologue) Assert.InRange(clip.duration, 0.5f, 0.8f);
 
         // fly there from another view; the end method clears the parameter again
         room.StandAt(parameter == "m_v3" ? "m_v1" : "m_v3");
@@ -82,7 +82,7 @@ public sealed class RoomContentTests
         Assert.True(anim.GetBool(parameter));
         room.Host.Wait(clip.duration + 0.1f);
         Assert.False(anim.GetBool(parameter));
-        if (CameraRig.ViewPoses.TryGetValue(parameter, out var view))
+        if (flight.Pose is { } view)
         {
             Assert.True(Vector3.Distance(view.Eye, room.Rig.transform.position) < 1e-3f, $"the rig stands at {room.Rig.transform.position}, not at {view.Eye}");
             Assert.Equal(view.FieldOfView, room.Camera.fieldOfView, 2);

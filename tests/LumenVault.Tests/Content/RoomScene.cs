@@ -49,7 +49,7 @@ public sealed class RoomScene : IDisposable
     /// <summary>Puts the rig where a view's flight ends.</summary>
     public void StandAt(string flightParameter)
     {
-        var v = CameraRig.ViewPoses[flightParameter];
+        var v = ViewTable.PoseOf(flightParameter);
         Rig.transform.SetLocalPose(v.Pose);
         Camera.fieldOfView = v.FieldOfView;
     }

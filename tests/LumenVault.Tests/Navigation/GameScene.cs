@@ -53,8 +53,7 @@ public sealed class GameScene : IDisposable
         ScreenTransition.wallNo = view;
         ScreenTransition.backWallNo = back;
         SaveInt.notflick = false;
-        var flight = LumenVault.Game.Content.FlightTable.All.FirstOrDefault(f => f.View == view);
-        if (flight.Parameter != null)
+        if (ViewTable.At(view) is { } flight)
         {
             var clip = Rig.Clips.First(c => c.parameter == flight.Parameter);
             Rig.Play(clip.name, 1f); // the camera stands where that flight ends

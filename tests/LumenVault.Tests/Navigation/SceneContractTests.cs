@@ -51,7 +51,7 @@ public class SceneContractTests
     {
         using var g = new GameScene();
         var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
-        foreach (var f in FlightTable.All)
+        foreach (var f in ViewTable.All)
         {
             rig.SendMessage(f.Start);
             Assert.True(g.Rig.GetBool(f.Parameter), f.Start);

@@ -236,7 +236,7 @@ internal sealed partial class RoomBuilder
         K.Box("RadioRecess", radio, Look.Black, V(0, -0.09f, 0.0605f), V(0.17f, 0.14f, 0.002f));
         var usb = K.Node("USBItem", radio, V(0, -0.09f, 0.068f));
         UsbShape(usb, "USBItem", Vector3.Zero, V(0, 90, 0));
-        RoomKit.Tap(usb, Vector3.Zero, V(0.1f, 0.05f, 0.02f));
+        RoomKit.Tap(usb, V(0, 0, -0.002f), V(0.1f, 0.05f, 0.006f)); // behind the closed cover's face
         var cover = K.Node("radioCover", radio, V(0, -0.09f, 0.072f));
         K.Box("radioCoverPanel", cover, Look.Mat("RadioCover", new Color(0.92f, 0.93f, 0.94f)), Vector3.Zero, V(0.18f, 0.15f, 0.008f));
         K.Box("radioCoverScrew", cover, Look.Chrome, V(0, -0.06f, 0.005f), V(0.02f, 0.012f, 0.003f));
