@@ -237,31 +237,8 @@ sealed unsafe class SceneRenderer : IDisposable
             Array.Clear(_transparent, 0, _transparentCount);
         }
         if (screen != null) DrawCalls += _opaqueCount + _transparentCount;
-        if (screen != null && runtime.Input.KeyHeld(LumenVault.Engine.Key.Space)) OutlineTappables(runtime, cam);
         Raylib.EndMode3D();
         if (screen is { } after) Rlgl.Viewport(0, 0, after.surfaceWidth, after.surfaceHeight);
-    }
-
-    static readonly RlColor OutlineColour = new(255, 214, 64, 255);
-
-    /// <summary>Holding Space shows every tap target of the view: the enabled colliders, drawn as boxes.</summary>
-    static void OutlineTappables(Runtime runtime, Camera cam)
-    {
-        Rlgl.DisableDepthTest();
-        var objects = runtime.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            var col = o.collider;
-            if (col == null || !col.enabled || !o.activeInHierarchy || (o.layer & cam.cullingMask) == 0) continue;
-            var world = Matrix4x4.CreateScale(col.size) * Matrix4x4.CreateTranslation(col.center) * o.transform.WorldMatrix;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(world));
-            Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, OutlineColour);
-            Rlgl.PopMatrix();
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
     }
 
     static void Add(ref Item[] items, ref int count, in Item item)

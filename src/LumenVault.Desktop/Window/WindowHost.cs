@@ -27,6 +27,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly GpuTextures _textures;
     readonly SceneRenderer _scene;
     readonly UiRenderer _ui;
+    readonly TapGuideOverlay _guide = new();
     readonly ToastNotices _ownToasts;
     ToastNotices _toasts;
     PixelRect _view;
@@ -194,6 +195,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RlColor.Black);
         _scene.DrawScreen(rt, _game, _game.Width, _game.Height);
+        _guide.Draw(rt, _game);
         _ui.Draw(rt, _game);
         DrawToasts();
         Raylib.EndTextureMode();
@@ -300,6 +302,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _guide.Dispose();
         _scene.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.UnloadShader(_present);

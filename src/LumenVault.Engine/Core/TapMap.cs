@@ -54,6 +54,36 @@ public sealed class TapMap
         return false;
     }
 
+    /// <summary>
+    /// A number that changes when what a tap reaches may have changed: the camera, the screen size, an object
+    /// shown or hidden, a tap box switched, a clip playing. Cheap enough to take every frame.
+    /// </summary>
+    public static ulong SceneStamp(Runtime rt)
+    {
+        var h = 14695981039346656037UL;
+        void Mix(ulong v) => h = (h ^ v) * 1099511628211UL;
+        Mix((ulong)rt.ScreenWidth << 32 | (uint)rt.ScreenHeight);
+        if (rt.MainCamera is { } cam)
+        {
+            var t = cam.transform;
+            var p = t.position;
+            var q = t.rotation;
+            Mix((ulong)BitConverter.SingleToUInt32Bits(p.X) << 32 | BitConverter.SingleToUInt32Bits(p.Y));
+            Mix((ulong)BitConverter.SingleToUInt32Bits(p.Z) << 32 | BitConverter.SingleToUInt32Bits(cam.fieldOfView));
+            Mix((ulong)BitConverter.SingleToUInt32Bits(q.X) << 32 | BitConverter.SingleToUInt32Bits(q.Y));
+            Mix((ulong)BitConverter.SingleToUInt32Bits(q.Z) << 32 | BitConverter.SingleToUInt32Bits(q.W));
+        }
+        var objects = rt.Objects;
+        Mix((ulong)objects.Count);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            var bits = (o.activeSelf ? 1UL : 0) | (o.collider is { enabled: true } ? 2UL : 0) | (o.animator is { IsPlaying: true } ? 4UL : 0);
+            if (bits != 1) Mix((ulong)i << 3 | bits);
+        }
+        return h;
+    }
+
     /// <summary>Fills the map for the runtime's main camera and screen, with square cells of about this many pixels.</summary>
     public void Build(Runtime rt, float cellPixels)
     {

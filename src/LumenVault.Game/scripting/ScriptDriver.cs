@@ -78,6 +78,8 @@ public sealed class ScriptDriver
             case "swipe": Need(parts, 2, "swipe left|right|up|down"); Swipe(parts[1]); break;
             case "drag": Need(parts, 4, "drag NAME DX DY"); Drag(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
             case "key": Need(parts, 2, "key NAME"); PressKey(parts[1]); break;
+            case "keydown": Need(parts, 2, "keydown NAME"); HoldKey(parts[1], true); break;
+            case "keyup": Need(parts, 2, "keyup NAME"); HoldKey(parts[1], false); break;
             case "wait": Need(parts, 2, "wait SECONDS"); Wait(parts[1]); break;
             case "expect": Expect(line, parts); break;
             case "restart": Need(parts, 1, "restart"); Restart(); break;
@@ -236,11 +238,23 @@ public sealed class ScriptDriver
 
     void Drag(string name, float dx, float dy) => Stroke(PointOn(name), new Vector2(dx, dy));
 
+    static Key KeyNamed(string name) =>
+        Enum.TryParse<Key>(name, true, out var key) && key != Key.None
+            ? key
+            : throw new ScriptFailure($"unknown key \"{name}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+
     void PressKey(string name)
     {
-        if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None)
-            throw new ScriptFailure($"unknown key \"{name}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
-        Rt.Input.PressKey(key);
+        Rt.Input.PressKey(KeyNamed(name));
+        Frame();
+    }
+
+    /// <summary>Holds a key down (it goes down this frame) or lets it go; it stays as set until the next keydown or keyup.</summary>
+    void HoldKey(string name, bool down)
+    {
+        var key = KeyNamed(name);
+        if (down && !Rt.Input.KeyHeld(key)) Rt.Input.PressKey(key);
+        Rt.Input.SetKeyHeld(key, down);
         Frame();
     }
 

@@ -54,4 +54,24 @@ public class ScriptDriverTests
         Assert.Equal(1, progress.GetProperty("setRailHole").GetInt32());
         Assert.False(doc.RootElement.GetProperty("notflick").GetBoolean());
     }
+
+    [Fact]
+    public void A_key_held_by_keydown_stays_down_over_waits_until_keyup()
+    {
+        using var run = new ScriptRunner();
+        Assert.Null(run.Run("wait 0.05\nkeydown Space\nwait 0.5"));
+        Assert.True(run.Host!.Runtime.Input.KeyHeld(LumenVault.Engine.Key.Space));
+        Assert.Null(run.Run("keyup Space"));
+        Assert.False(run.Host!.Runtime.Input.KeyHeld(LumenVault.Engine.Key.Space));
+    }
+
+    [Fact]
+    public void A_tap_on_a_thing_behind_a_wall_names_the_wall()
+    {
+        using var run = new ScriptRunner(scene: "game");
+        var error = run.Run("wait 2\nexpect ScreenTransition.wallNo 1\ntap Tile.029");
+        Assert.NotNull(error);
+        Assert.StartsWith("line 3: \"Tile.029\" is covered by \"", error);
+        Assert.Contains("Wall", error);
+    }
 }
