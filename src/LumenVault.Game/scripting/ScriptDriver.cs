@@ -82,7 +82,7 @@ public sealed class ScriptDriver
             case "keyup": Need(parts, 2, "keyup NAME"); HoldKey(parts[1], false); break;
             case "wait": Need(parts, 2, "wait SECONDS"); Wait(parts[1]); break;
             case "expect": Expect(line, parts); break;
-            case "restart": Need(parts, 1, "restart"); Restart(); break;
+            case "restart": Restart(parts); break;
             case "dump": _out.WriteLine(Dump()); break;
             case "foreground": Need(parts, 1, "foreground"); Rt.ReturnToForeground(); Frame(); break;
             case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
@@ -303,8 +303,31 @@ public sealed class ScriptDriver
         }
     }
 
-    void Restart()
+    /// <summary>
+    /// Starts again on the same data folder; "KEY=VALUE" arguments first write those progress values into the
+    /// store, as if a saved game stood at that point (the picture tour uses it to show later states).
+    /// </summary>
+    void Restart(string[] parts)
     {
+        var seeds = new List<(SaveInt.Persisted field, float value)>();
+        for (var i = 1; i < parts.Length; i++)
+        {
+            var eq = parts[i].IndexOf('=');
+            var key = eq > 0 ? parts[i][..eq] : "";
+            var field = SaveInt.PersistedFields.FirstOrDefault(f => f.Name == key);
+            if (field.Name == null) throw new ScriptFailure($"\"{parts[i]}\" is not KEY=VALUE of a stored progress field");
+            if (!float.TryParse(parts[i][(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v)
+                || (!field.IsFloat && v != MathF.Round(v)))
+                throw new ScriptFailure($"\"{parts[i]}\": {parts[i][(eq + 1)..]} is not a value for {key}");
+            seeds.Add((field, v));
+        }
+        if (seeds.Count > 0)
+        {
+            var store = Rt.Store;
+            foreach (var (field, v) in seeds)
+                if (field.IsFloat) store.SetFloat(field.Name, v); else store.SetInt(field.Name, (int)v);
+            store.Save();
+        }
         ProcessState.ResetAll();
         _host.ReplaceRuntime(_restart());
     }
