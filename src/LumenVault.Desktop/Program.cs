@@ -85,7 +85,7 @@ public static class Program
     public static int RunScript(IGameHost host, Func<Runtime> boot, string[] lines, string? scriptFile)
     {
         var driver = new ScriptDriver(host, boot, Console.Out);
-        if (scriptFile != null) driver.ScriptFolder = Path.GetDirectoryName(Path.GetFullPath(scriptFile))!;
+        driver.ScriptFile = scriptFile;
         var failure = driver.Run(lines);
         if (failure == null) return ExitOk;
         Console.Error.WriteLine(failure);

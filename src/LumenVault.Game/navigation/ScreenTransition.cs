@@ -61,9 +61,10 @@ public sealed partial class ScreenTransition : Component
         MoveCara = Find("CamCharacter");
         if (wallNo == in_prologue)
         {
-            GamePre?.GetComponent<Prologue>()?.Pre();
+            // The room is refreshed first: its refresh shows the item bar, which the prologue then hides.
             Room.Pre();
             Find("WallUnit")?.GetComponent<WallUnitAngou>()?.Pre();
+            GamePre?.GetComponent<Prologue>()?.Pre();
         }
         StartRoutine(Start_fade());
         if (wallNo is >= 1 and <= 4) DisplayWall();

@@ -18,7 +18,7 @@ public sealed class Prologue : Component
     public SceneObject? help;
 
     /// <summary>The step the next tap runs.</summary>
-    public static int prologuetext;
+    public static int prologuetext = Waiting;
 
     SceneObject? TextKey, gameItem, GameM;
     /// <summary>The object that carries the interstitial controller; it outlives the title scene.</summary>

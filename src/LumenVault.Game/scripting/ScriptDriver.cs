@@ -29,6 +29,18 @@ public sealed class ScriptDriver
     /// <summary>The folder that include paths of the top script are taken from (the script's own folder).</summary>
     public string ScriptFolder { get; set; } = Directory.GetCurrentDirectory();
 
+    /// <summary>The file the top script was read from, if any: include paths start from its folder, and it cannot be included again.</summary>
+    public string? ScriptFile
+    {
+        get => _topFile;
+        set
+        {
+            _topFile = value == null ? null : Path.GetFullPath(value);
+            if (_topFile != null) ScriptFolder = Path.GetDirectoryName(_topFile)!;
+        }
+    }
+    string? _topFile;
+
     /// <param name="restart">Builds a fresh runtime on the same data folder, after the game's state was reset.</param>
     public ScriptDriver(IGameHost host, Func<Runtime> restart, TextWriter output)
     {
@@ -275,7 +287,7 @@ public sealed class ScriptDriver
     {
         var folder = _including.Count > 0 ? Path.GetDirectoryName(_including[^1])! : ScriptFolder;
         var full = Path.GetFullPath(Path.Combine(folder, file));
-        if (_including.Contains(full)) throw new ScriptFailure($"include {file}: it is already being played (an include loop)");
+        if (_including.Contains(full) || full == _topFile) throw new ScriptFailure($"include {file}: it is already being played (an include loop)");
         string[] lines;
         try { lines = File.ReadAllLines(full, Encoding.UTF8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

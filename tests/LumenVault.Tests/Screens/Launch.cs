@@ -29,7 +29,12 @@ public sealed class Launch : IDisposable
     {
         ProcessState.ResetAll();
         beforeLaunch?.Invoke();
-        _options = new GameOptions { Headless = true, DataDir = DataDir, Language = language, Scene = scene, Width = width, Height = height };
+        // The maker's site is configured (so links have somewhere to go) but never reached: the launch is offline.
+        _options = new GameOptions
+        {
+            Headless = true, DataDir = DataDir, Language = language, Scene = scene, Width = width, Height = height, Offline = true,
+            SiteHttpBase = "http://www.corvatile.example", SiteHttpsBase = "https://www.corvatile.example",
+        };
         if (seed != null)
         {
             var store = new FileKeyValueStore(DataDir, Notices);
