@@ -158,4 +158,66 @@ public class InterstitialTests
         Assert.True(AdReward.boolGoAddPrologue);
         Assert.False(AdInterstitial.prologue_adshow);
     }
+
+    [Fact]
+    public void Following_the_ads_own_link_leaves_the_app_and_a_fresh_interstitial_is_requested()
+    {
+        using var rig = new AdRig().Boot();
+        rig.Wait(1f);
+        SaveInt.nofirstplay = 1;
+        LeaveAndReturn(rig);
+        var made = rig.Ads.interstitialsCreated;
+        rig.Play("tap AdLearnMore");
+        Assert.Equal(made + 1, rig.Ads.interstitialsCreated);
+        Assert.Empty(rig.Browser.opened); // the simulation opens no advertiser's page
+        rig.Play("tap AdClose");
+        Assert.False(rig.Shown("AdScreen"));
+    }
+
+    [Fact]
+    public void Back_from_the_browser_the_first_press_in_the_window_is_the_return()
+    {
+        using var rig = new AdRig().Boot();
+        rig.Wait(1f);
+        AdInterstitial.viewhint = true;
+        rig.Runtime.GoToBackground();
+        rig.Play("wait 0.5");
+        Assert.False(rig.Shown("AdScreen"));
+        rig.Play("tapat 0.5 0.5");
+        Assert.True(rig.Shown("AdScreen")); // back, with hintnoad 1 and foreground 3: the interstitial covers the app
+        rig.Play("tap AdClose");
+        Assert.False(rig.Runtime.InBackground);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_app_open_event_goes_to_the_local_log_only_when_analytics_are_on(bool on)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lv-analytics-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            ProcessState.ResetAll();
+            var rt = GameBoot.CreateRuntime(new GameOptions { Headless = true },
+                new GameBoot.Services(new Engine.Storage.MemoryKeyValueStore(), new RecordingAudio(), new FixedDevice(), new RecordingBrowser(),
+                    new NoticeList(), Analytics: new LocalAnalytics(on ? folder : null)));
+            var host = new Engine.Headless.HeadlessHost(rt);
+            var log = Path.Combine(folder, LocalAnalytics.FileName);
+            // the dependency check completes on a worker thread
+            for (var i = 0; i < 300 && on && !(File.Exists(log) && File.ReadAllText(log).Length > 0); i++)
+            {
+                host.Step();
+                Thread.Sleep(10);
+            }
+            host.Steps(3);
+            Assert.Equal(on, File.Exists(log));
+            if (on) Assert.EndsWith(" app_open\n", File.ReadAllText(log));
+        }
+        finally
+        {
+            ProcessState.ResetAll();
+            Directory.Delete(folder, true);
+        }
+    }
 }
