@@ -119,19 +119,56 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
     }
 
-    /// <summary>Cameras that draw into textures (the item close-ups), before anything reaches the screen.</summary>
+    readonly List<LumenVault.Engine.RenderTexture> _shownTargets = new(16);
+
+    /// <summary>
+    /// Cameras that draw into textures (the item close-ups), before anything reaches the screen; only those whose
+    /// picture is shown this frame by a visible image or part: the others would draw for nobody.
+    /// </summary>
     public void DrawTargets(Runtime runtime)
     {
         CollectCameras(runtime, toTextures: true);
+        if (_cameras.Count == 0) return;
+        FindShownTargets(runtime);
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
+            if (!_shownTargets.Contains(cam.targetTexture!)) continue;
             var target = _textures.TargetOf(cam.targetTexture!);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToRl(cam.background));
             DrawCamera(runtime, cam, target.Texture.Width, target.Texture.Height, null);
             Raylib.EndTextureMode();
         }
+    }
+
+    void FindShownTargets(Runtime runtime)
+    {
+        _shownTargets.Clear();
+        var canvases = runtime.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.enabled && c.IsAttached && c.sceneObject.activeInHierarchy) FindShownTargets(c.sceneObject);
+        }
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.renderer is { enabled: true, material.mainTexture: LumenVault.Engine.RenderTexture rt } && o.activeInHierarchy && !_shownTargets.Contains(rt))
+                _shownTargets.Add(rt);
+        }
+    }
+
+    void FindShownTargets(SceneObject node)
+    {
+        if (!node.activeSelf || node.IsDestroyed) return;
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is LumenVault.Engine.Image { enabled: true, texture: LumenVault.Engine.RenderTexture rt } img && img.color.a > 0f && !_shownTargets.Contains(rt))
+                _shownTargets.Add(rt);
+        var kids = node.Children;
+        for (var k = 0; k < kids.Count; k++) FindShownTargets(kids[k]);
     }
 
     /// <summary>The screen cameras into the letterboxed view, lowest depth first; the first clears the view.</summary>

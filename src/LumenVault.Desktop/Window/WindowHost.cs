@@ -89,6 +89,9 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>The game's view inside the window, in window pixels (top-left origin).</summary>
     public PixelRect View => _view;
 
+    /// <summary>Draw calls of the 3D room in the last frame (merged meshes and single parts), for the benchmark.</summary>
+    public int SceneDrawCalls => _scene.DrawCalls;
+
     /// <summary>The size in pixels of the picture the game draws (the game's screen), scaled into <see cref="View"/>.</summary>
     public (int Width, int Height) FrameSize => (_game.Width, _game.Height);
 
