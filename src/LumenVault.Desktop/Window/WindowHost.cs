@@ -48,7 +48,15 @@ public sealed class WindowHost : IGameHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
+        // Without an OpenGL 3.3 context the window cannot draw the room: say so in one line and stop.
+        if (!Raylib.IsWindowReady()) throw new EnvironmentProblem(NoGlText);
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            Raylib.CloseWindow();
+            throw new EnvironmentProblem(NoGlText);
+        }
         Raylib.SetWindowMinSize(90, 160);
+        FitMonitor(options);
         // Escape means "back" in the game, not "quit".
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.FrameCap ? 60 : 0);
@@ -65,6 +73,24 @@ public sealed class WindowHost : IGameHost, IDisposable
         UpdateView();
         Runtime = runtime;
         Attach(runtime);
+    }
+
+    public const string NoGlText = "the window needs OpenGL 3.3, which this machine's graphics driver does not offer (install or update Mesa or the GPU's driver)";
+
+    /// <summary>
+    /// A window asked larger than the monitor shrinks to fit it, keeping its shape: nobody could see the rest, and
+    /// the window system would still have to keep every pixel of it.
+    /// </summary>
+    void FitMonitor(WindowOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh)) return;
+        var k = Math.Min(mw / (double)w, mh / (double)h);
+        int fw = Math.Max(90, (int)(w * k)), fh = Math.Max(160, (int)(h * k));
+        Raylib.SetWindowSize(fw, fh);
+        _log.WriteLine($"the window of {options.Width} × {options.Height} does not fit the screen of {mw} × {mh}: it opens at {fw} × {fh}");
     }
 
     /// <summary>Whether a window can open: on Linux and the BSDs an X11 or Wayland display must be named.</summary>
