@@ -24,7 +24,7 @@ public static class HintUi
         var pre = Ui.Panel(canvas, "pre_hint", RectTransform.Stretch(), new Color(0, 0, 0, 0.55f));
         var back = Ui.Rect(pre, "back_prehint", Ui.At(0.5f, 0.52f, 0, 0, 460, 560));
         back.AddComponent(new Image { color = Color.white, cornerRadius = 26 });
-        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -52, 400, 60), "HINT", 40, Ink);
+        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -52, 400, 60), ScreenWords.Hint.For(SaveInt.sysLang), 40, Ink);
         var caption = Ui.Label(back, "prehint_caption", Ui.At(0.5f, 0.4f, 0, 0, 400, 160), "", 24, Ink);
         caption.wrap = true;
         var play = Ui.Rect(back, "playvideo_btn", Ui.At(0.5f, 0f, 0, 90, 320, 84));
@@ -42,7 +42,7 @@ public static class HintUi
         Ui.Label(box, "alerttext", Ui.At(0.5f, 0.55f, 0, 0, 400, 100), "", 20, Ink);
         var ok = Ui.Panel(box, "alert_ok", Ui.At(0.5f, 0f, 0, 50, 180, 60), Accent, corner: 30);
         ok.AddComponent(new Button());
-        Ui.Label(ok, "alert_okText", RectTransform.Stretch(), "OK", 26, Color.white);
+        Ui.Label(ok, "alert_okText", RectTransform.Stretch(), ScreenWords.Ok.For(SaveInt.sysLang), 26, Color.white);
         alert.SetActive(false);
 
         var opening = Ui.Panel(canvas, "hintOpen_dialog", Ui.At(0.5f, 0.5f, 0, 0, 360, 120), new Color(0.1f, 0.14f, 0.16f, 0.9f), corner: 20);

@@ -94,7 +94,7 @@ public static class ItemBoxUi
             RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 58), new Vector2(0.5f, 0)),
             Accent, corner: 29);
         button.AddComponent(new Button { boundHandler = "ItemBox.PushItemButton" });
-        Ui.Label(button, "item_buttonText", RectTransform.Stretch(), "OK", 30, Color.white);
+        Ui.Label(button, "item_buttonText", RectTransform.Stretch(), ScreenWords.Ok.For(SaveInt.sysLang), 30, Color.white);
 
         var close = Ui.Rect(card, "item_close", RectTransform.Anchored(Vector2.One, new Vector2(-20, -20), new Vector2(60, 60)));
         close.AddComponent(new Image { texture = ItemBoxArt.Close() });
@@ -114,7 +114,7 @@ public static class ItemBoxUi
         var hint = RoundButton(canvas, "btn_hint", -150);
         Ui.Rect(hint, "btn_hintIcon", Ui.At(0.5f, 0.5f, 0, 9, 54, 54))
             .AddComponent(new Image { texture = ItemBoxArt.Bulb(), raycastTarget = false });
-        Ui.Label(hint, "btn_hintText", Ui.At(0.5f, 0f, 0, 15, 84, 20), "HINT", 16, Ink);
+        Ui.Label(hint, "btn_hintText", Ui.At(0.5f, 0f, 0, 15, 84, 20), ScreenWords.Hint.For(SaveInt.sysLang), 16, Ink);
     }
 
     /// <summary>A white disc button at the top right; what it does is bound elsewhere.</summary>

@@ -48,6 +48,11 @@ public static class ScreenWords
     public static readonly Words ToBeContinued = new("つづく…", "To be continued…");
     public static readonly Words FollowUs = new("友だち追加", "Follow us");
 
+    // the room's own controls
+    public static readonly Words Hint = new("ヒント", "HINT");
+    /// <summary>The button that puts away an item's close-up or a notice.</summary>
+    public static readonly Words Ok = new("とじる", "OK");
+
     /// <summary>Every caption above, for the font's glyphs.</summary>
     public static string All
     {
