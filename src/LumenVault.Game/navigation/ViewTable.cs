@@ -89,7 +89,7 @@ public static class ViewTable
             with { Back = new(in_WcDoor, in_Entrance) },
         CloseUp(in_GarbageCan1, m_GarbageCan1, Pose(V(-0.2f, 1.05f, -1.5f), V(-0.2f, 0.18f, -1.85f), 55)),
         // just past the doorway, so the open doorway's tap area is behind the eye
-        CloseUp(in_Wc, m_Wc, Pose(V(-0.02f, 1.5f, -3.3f), V(1.45f, 1.0f, -3.25f), 76))
+        CloseUp(in_Wc, m_Wc, Pose(V(-0.02f, 1.5f, -3.3f), V(1.45f, 1.15f, -3.25f), 93))
             with { Back = new(in_Wc, in_WcDoor) },
         CloseUp(in_WcToiletPanel, m_WcToiletPanel, Pose(V(0.68f, 1.0f, -3.35f), V(1.26f, 0.8f, -3.35f), 50)),
         CloseUp(in_WcToiletPaperHolder, m_WcToiletPaperHolder, Pose(V(0.95f, 0.95f, -2.95f), V(1.52f, 0.68f, -2.78f), 52)),
@@ -103,14 +103,14 @@ public static class ViewTable
         CloseUp(in_ClosetBoxHint, m_ClosetBoxHint, Pose(V(0.59f, 0.93f, -1.45f), V(0.59f, 0.9f, -1.975f), 50))
             with { Back = new(WALL_FRONT, WALL_FRONT) },
         CloseUp(in_GarbageCan2, m_GarbageCan2, Pose(V(-1.25f, 1.05f, 1.52f), V(-1.25f, 0.18f, 1.82f), 55)),
-        CloseUp(in_Bed, m_Bed, Pose(V(-0.9f, 1.5f, 0.05f), V(0.9f, 0.45f, 0.45f), 64))
+        CloseUp(in_Bed, m_Bed, Pose(V(-0.9f, 1.5f, 0.05f), V(0.9f, 0.49f, 0.45f), 64))
             with { Back = new(in_Bed, BackStep.EnteredFromWall), RemembersWall = true },
         // the pillow always leads back to the bed
         CloseUp(in_BedPillow, m_BedPillow, Pose(V(0.7f, 1.15f, 0.45f), V(1.45f, 0.6f, 0.72f), 55))
             with { Back = new(in_BedPillow, in_Bed), EntryBack = in_Bed },
         CloseUp(in_WallUnit, m_WallUnit, Pose(V(0.5f, 1.38f, 0.725f), V(1.745f, 1.38f, 0.725f), 62)),
         // the drawer-solved event flies here and frees the input when it ends
-        CloseUp(in_BedsideCabinet, m_BedsideCabinet, Pose(V(0.2f, 1.05f, -0.05f), V(1.45f, 0.62f, -0.05f), 66))
+        CloseUp(in_BedsideCabinet, m_BedsideCabinet, Pose(V(0.2f, 1.05f, -0.05f), V(1.45f, 0.71f, -0.05f), 66))
             with { Back = new(in_BedsideCabinet, BackStep.EnteredFromWall), BackClosesDrawer = true, EventHolds = true, RemembersWall = true },
         CloseUp(in_DrawerPanel, m_DrawerPanel, Pose(V(0.55f, 0.8f, -0.15f), V(1.3f, 0.65f, -0.15f), 50)),
         CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.72f, 1.3f, -0.12f), V(1.2f, 0.6f, -0.12f), 55)),
@@ -122,7 +122,7 @@ public static class ViewTable
         CloseUp(in_WallPaperUp, m_WallpaperUp, Pose(V(-1.65f, 1.45f, RoomLayout.WallpaperZ), V(-1.75f, 1.45f, RoomLayout.WallpaperZ), 95)),
         CloseUp(in_Wallpaper, m_Wallpaper, Pose(V(0.25f, 1.3f, -0.12f), V(-1.75f, 1.2f, -0.12f), 64))
             with { Back = new(in_Wallpaper, WALL_LEFT) },
-        CloseUp(in_WallHint, m_WallHint, Pose(V(-1.05f, 1.25f, 0.52f), V(-1.75f, 1.2f, 0.52f), 55)),
+        CloseUp(in_WallHint, m_WallHint, Pose(V(-1.05f, 1.25f, 0.52f), V(-1.75f, 1.24f, 0.52f), 59)),
         CloseUp(in_BedTable, m_BedTable, Pose(V(-0.85f, 1.35f, -0.72f), V(-1.5f, 0.8f, -0.72f), 55)),
         CloseUp(in_BedSideRailAngou, m_BedSideRailAngou, Pose(V(0.55f, 0.95f, -0.05f), V(1.3f, 0.5f, 0.215f), 50)),
         Story(in_prologue, m_Prologue, PrologueSeconds),

@@ -16,7 +16,7 @@ public sealed class RoomTapTests
         public override string ToString() => $"{Object} from {Flight}{(State == "" ? "" : " (" + State + ")")}";
     }
 
-    static IEnumerable<Case> Cases()
+    internal static IEnumerable<Case> Cases()
     {
         // front wall and the entrance
         yield return new("m_v1", 1, "ButtonEntranceQuad");

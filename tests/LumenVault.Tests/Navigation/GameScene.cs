@@ -15,12 +15,13 @@ public sealed class GameScene : IDisposable
     public readonly MemoryKeyValueStore Store;
 
     /// <param name="setup">Progress to put into the store before the room loads it.</param>
-    public GameScene(Action<MemoryKeyValueStore>? setup = null)
+    /// <param name="height">The screen's height in pixels at the width of 540 (960 is 9:16).</param>
+    public GameScene(Action<MemoryKeyValueStore>? setup = null, int height = 960)
     {
         ProcessState.ResetAll();
         Store = new MemoryKeyValueStore();
         setup?.Invoke(Store);
-        Runtime = GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game" },
+        Runtime = GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game", Height = height },
             new GameBoot.Services(Store, Audio, new FixedDevice { language = "en" }, new RecordingBrowser(), new NoticeList()));
         Host = new HeadlessHost(Runtime);
         for (var i = 0; i < 600 && Runtime.ActiveScene?.name != TitleFlow.GameSceneName; i++) Host.Step();
