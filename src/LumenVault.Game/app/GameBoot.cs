@@ -12,6 +12,9 @@ public static class GameBoot
     public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices,
         IWebClient? Web = null, IAnalyticsService? Analytics = null);
 
+    /// <summary>The next launch goes straight into the room as --scene game does (a script's "restart game").</summary>
+    public static bool nextLaunchIntoRoom;
+
     public static Runtime CreateRuntime(GameOptions options, Services services)
     {
         var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
@@ -27,8 +30,9 @@ public static class GameBoot
         ConfigureAds(options);
         AdPlatform.Install(rt, services.Analytics);
         RegisterScenes(rt);
-        if (options.Scene == "game")
+        if (options.Scene == "game" || nextLaunchIntoRoom)
         {
+            nextLaunchIntoRoom = false;
             TitleFlow.PrepareAsTitleDoes(rt);
             TitleFlow.Continue(rt);
         }

@@ -322,8 +322,15 @@ public sealed class ScriptDriver
     void Restart(string[] parts)
     {
         var seeds = new List<(SaveInt.Persisted field, float value)>();
+        var intoRoom = false;
         for (var i = 1; i < parts.Length; i++)
         {
+            // "game": relaunch straight into the room, as --scene game does, whichever way the run started.
+            if (parts[i] == "game")
+            {
+                intoRoom = true;
+                continue;
+            }
             var eq = parts[i].IndexOf('=');
             var key = eq > 0 ? parts[i][..eq] : "";
             var field = SaveInt.PersistedFields.FirstOrDefault(f => f.Name == key);
@@ -341,6 +348,7 @@ public sealed class ScriptDriver
             store.Save();
         }
         ProcessState.ResetAll();
+        GameBoot.nextLaunchIntoRoom = intoRoom;
         _host.ReplaceRuntime(_restart());
     }
 
