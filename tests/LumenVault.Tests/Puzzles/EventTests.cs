@@ -102,4 +102,23 @@ public class EventTests
         using var room = new PuzzleRoom("closetBoxOpen=1");
         room.GoTo(ScreenTransition.in_ClosetBox).Do("tap KeyHole", "expect nomessage", "expect SaveInt.addDuring false");
     }
+
+    [Fact]
+    public void Fast_taps_on_the_last_wheel_run_the_event_once_and_a_tap_during_its_flight_still_frees_the_input()
+    {
+        using var room = new PuzzleRoom();
+        room.GoTo(ScreenTransition.in_DrawerPanel);
+        room.Do("tap DrawerNum1;tap DrawerNum1;tap DrawerNum1;tap DrawerNum1;tap DrawerNum1;tap DrawerNum1;tap DrawerNum1");
+        room.Do("tap DrawerNum2;tap DrawerNum2;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3;tap DrawerNum3");
+        room.Audio.played.Clear();
+        room.Do("tap DrawerNum4", "tap DrawerNum4", "tap DrawerNum4");
+        // The third tap opens the lock; the fourth lands on the event's layer (step 30 is up), the next two run steps 31 and 1000 while the camera flies.
+        Assert.Contains("covered by \"addButton\"", room.Try("tap DrawerNum4"));
+        room.Do("expect SaveInt.addDuring true", "tap addButton", "tap addButton", "expect SaveInt.addDuring false");
+        Assert.True(room.Busy, "the flight back to the cabinet is still under way");
+        room.Idle();
+        Assert.Equal((ScreenTransition.in_BedsideCabinet, false, 3), (ScreenTransition.wallNo, SaveInt.notflick, R1v1.drawernum4));
+        Assert.Equal(1, room.Audio.played.Count(s => s == "Gatya"));
+        Assert.Equal(1, room.Saved("DrawerAngouClear"));
+    }
 }
