@@ -34,9 +34,14 @@ internal sealed partial class RoomBuilder
         }
 
         // the note under the pillow, readable from the foot of the bed
-        K.Quad("PillowNote", bed, Look.Picture("PillowNoteMat", CluePictures.PillowNote()), V(len / 2 - 0.27f, 0.5725f, 0), 0.22f, 0.165f, V(-90, -90, 0));
+        // a corner of the note peeks out at the pillow's foot edge: something lies under it
+        K.Quad("PillowNote", bed, Look.Picture("PillowNoteMat", CluePictures.PillowNote()), V(len / 2 - 0.36f, 0.5725f, 0.03f), 0.22f, 0.165f, V(-90, -72, 0));
         var pillow = K.Node("Pillow", bed, V(len / 2 - 0.27f, 0.61f, 0));
-        K.Sphere("PillowCushion", pillow, Look.Mat("PillowCase", new Color(0.80f, 0.87f, 0.95f), Look.LinenTex, 2, 2), Vector3.Zero, V(0.38f, 0.13f, 0.62f));
+        var pillowCase = Look.Mat("PillowCase", new Color(0.80f, 0.87f, 0.95f), Look.LinenTex, 2, 2);
+        // a plump case with a flat sewn border all round: its edge shows where to take hold and lift
+        K.Box("PillowBorder", pillow, Look.Mat("PillowPiping", new Color(0.66f, 0.75f, 0.86f)), V(0, -0.018f, 0), V(0.4f, 0.018f, 0.64f));
+        K.Box("PillowBody", pillow, pillowCase, V(0, -0.005f, 0), V(0.33f, 0.06f, 0.56f));
+        K.Sphere("PillowCushion", pillow, pillowCase, V(0, 0.01f, 0), V(0.34f, 0.11f, 0.57f));
         RoomKit.Tap(pillow, Vector3.Zero, V(0.38f, 0.14f, 0.64f));
 
         // the duvet: its pivot is the far long edge, so it folds up and over toward the back wall

@@ -86,12 +86,22 @@ internal sealed partial class RoomBuilder
         K.Box(bagName + "Right", bag, liner, V(w / 2 + 0.002f, -0.025f, 0), V(0.006f, 0.05f, dp + 0.01f));
         var fill = deep ? 0.2f : 0.16f;
         K.Box(name + "Fill", bin, Look.Mat("BinFill", new Color(0.80f, 0.82f, 0.84f)), V(0, fill / 2, 0), V(w - 0.04f, fill, dp - 0.04f));
-        K.Sphere(name + "Paper1", bin, Look.Crumple, V(-0.08f, fill + 0.025f, 0.05f), V(0.09f, 0.06f, 0.08f));
-        K.Sphere(name + "Paper2", bin, Look.Crumple, V(0.09f, fill + 0.02f, 0.03f), V(0.08f, 0.05f, 0.09f));
-        K.Sphere(name + "Paper3", bin, Look.Paper, V(0.02f, fill + 0.02f, 0.07f), V(0.07f, 0.05f, 0.06f));
+        Crumpled(bin, name + "Paper1", V(-0.08f, fill + 0.025f, 0.05f), 0.085f, 10f);
+        Crumpled(bin, name + "Paper2", V(0.09f, fill + 0.02f, 0.03f), 0.08f, 55f);
+        Crumpled(bin, name + "Paper3", V(0.02f, fill + 0.02f, 0.075f), 0.07f, 120f);
         // the tap box covers the bin's lower body, so what lies inside on top can be picked up in the close-up
         RoomKit.Tap(bin, V(0, (fill + 0.05f) / 2, 0), V(w + 0.02f, fill + 0.05f, dp + 0.02f));
         return bin;
+    }
+
+    /// <summary>A ball of crumpled paper: a few creased sheets pressed together at odd angles, with a flat scrap sticking out.</summary>
+    void Crumpled(SceneObject parent, string name, Vector3 at, float size, float turn)
+    {
+        var ball = K.Node(name, parent, at, V(0, turn, 0));
+        K.Box(name + "A", ball, Look.Crumple, Vector3.Zero, V(size * 0.8f, size * 0.62f, size * 0.75f), V(18, 30, 12));
+        K.Box(name + "B", ball, Look.Paper, V(size * 0.08f, size * 0.06f, -size * 0.05f), V(size * 0.7f, size * 0.55f, size * 0.68f), V(-25, 65, 35));
+        K.Box(name + "C", ball, Look.Crumple, V(-size * 0.1f, size * 0.04f, size * 0.08f), V(size * 0.62f, size * 0.5f, size * 0.6f), V(40, -20, -30));
+        K.Box(name + "Scrap", ball, Look.Paper, V(size * 0.38f, size * 0.12f, size * 0.1f), V(size * 0.42f, size * 0.03f, size * 0.3f), V(0, 25, -35));
     }
 
     /// <summary>The entrance corridor: the exit door and its coin lock, the WC door with its panel, dock and knob stand.</summary>

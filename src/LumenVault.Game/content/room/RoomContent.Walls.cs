@@ -105,8 +105,22 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(area, V(0, 0.42f, 0), V(0.46f, 0.84f, 0.58f));
 
         // something on the table for its close-up: a cup and a book
-        K.Cylinder("BedTableCup", t, Look.Mat("Cup", new Color(0.95f, 0.95f, 0.9f)), V(0.06f, 0.84f, -0.12f), 0.07f, 0.09f);
-        K.Cylinder("BedTableCupTea", t, Look.Mat("Tea", new Color(0.55f, 0.35f, 0.2f)), V(0.06f, 0.875f, -0.12f), 0.06f, 0.01f);
-        K.Box("BedTableBook", t, Look.Mat("Book", new Color(0.3f, 0.5f, 0.7f)), V(-0.04f, 0.805f, 0.1f), V(0.16f, 0.02f, 0.22f), V(0, 12, 0));
+        // a mug of tea with its handle, on a saucer
+        var mugWhite = Look.Mat("Cup", new Color(0.95f, 0.95f, 0.9f));
+        var mug = K.Node("BedTableCup", t, V(0.06f, 0.84f, -0.12f), V(0, 30, 0));
+        K.Cylinder("BedTableSaucer", mug, mugWhite, V(0, -0.042f, 0), 0.12f, 0.008f);
+        K.Cylinder("BedTableMug", mug, mugWhite, Vector3.Zero, 0.07f, 0.09f);
+        K.Cylinder("BedTableCupTea", mug, Look.Mat("Tea", new Color(0.55f, 0.35f, 0.2f)), V(0, 0.036f, 0), 0.06f, 0.01f);
+        K.Box("BedTableMugHandleTop", mug, mugWhite, V(0.045f, 0.022f, 0), V(0.026f, 0.012f, 0.012f));
+        K.Box("BedTableMugHandleSide", mug, mugWhite, V(0.057f, 0, 0), V(0.012f, 0.05f, 0.012f));
+        K.Box("BedTableMugHandleBottom", mug, mugWhite, V(0.045f, -0.022f, 0), V(0.026f, 0.012f, 0.012f));
+        // a closed paperback: the cover, the paler block of pages along three edges, the darker spine
+        var book = K.Node("BedTableBook", t, V(-0.04f, 0.805f, 0.1f), V(0, 12, 0));
+        var cover = Look.Mat("Book", new Color(0.3f, 0.5f, 0.7f));
+        K.Box("BedTableBookBack", book, cover, V(0, -0.0085f, 0), V(0.16f, 0.003f, 0.22f));
+        K.Box("BedTableBookPages", book, Look.Mat("BookPages", new Color(0.97f, 0.95f, 0.88f)), V(0.003f, 0, 0), V(0.152f, 0.014f, 0.212f));
+        K.Box("BedTableBookFront", book, cover, V(0, 0.0085f, 0), V(0.16f, 0.003f, 0.22f));
+        K.Box("BedTableBookSpine", book, Look.Mat("BookSpine", new Color(0.18f, 0.32f, 0.5f)), V(-0.079f, 0, 0), V(0.006f, 0.02f, 0.22f));
+        K.Quad("BedTableBookTitle", book, Look.Mat("BookTitle", new Color(0.92f, 0.85f, 0.45f)), V(0.01f, 0.0101f, -0.04f), 0.09f, 0.014f, FaceUp);
     }
 }

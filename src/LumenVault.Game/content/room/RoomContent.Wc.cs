@@ -106,7 +106,12 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(card2, Vector3.Zero, V(0.13f, 0.09f, 0.03f));
         card2.SetActive(false);
         var cover = K.Node("ToiletCover", mount, V(0, 0.458f, 0.25f));
-        K.Box("ToiletCoverLid", cover, Look.Mat("ToiletCoverMat", new Color(0.95f, 0.96f, 0.97f)), V(0, 0.012f, 0.215f), V(0.38f, 0.024f, 0.43f));
+        // a moulded oval lid: a rounded slab with a raised crown, its rim a shade darker, a grip tab at the front
+        var lidWhite = Look.Mat("ToiletCoverMat", new Color(0.95f, 0.96f, 0.97f));
+        K.Part("ToiletCoverLid", cover, MeshKind.Cylinder, Look.Mat("ToiletCoverRim", new Color(0.86f, 0.88f, 0.9f)), V(0, 0.01f, 0.215f), V(0.38f, 0.02f, 0.43f));
+        K.Part("ToiletCoverCrown", cover, MeshKind.Cylinder, lidWhite, V(0, 0.022f, 0.205f), V(0.33f, 0.012f, 0.37f));
+        K.Part("ToiletCoverTop", cover, MeshKind.Sphere, lidWhite, V(0, 0.026f, 0.205f), V(0.3f, 0.018f, 0.34f));
+        K.Box("ToiletCoverTab", cover, Look.Mat("ToiletCoverRim", new Color(0.86f, 0.88f, 0.9f)), V(0, 0.005f, 0.44f), V(0.07f, 0.014f, 0.03f));
         K.Box("ToiletCoverHinge", cover, Look.Chrome, V(0, 0.01f, 0.01f), V(0.26f, 0.02f, 0.02f));
         RoomKit.Tap(cover, V(0, 0.016f, 0.215f), V(0.4f, 0.045f, 0.44f));
 

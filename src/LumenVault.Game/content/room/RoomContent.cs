@@ -99,13 +99,14 @@ internal sealed partial class RoomBuilder
         WallQuad("CorridorEndLeft", corr, V((CorridorLeft + ExitDoorLeft) / 2, CorridorHeight / 2, CorridorEnd), ExitDoorLeft - CorridorLeft, CorridorHeight, FacePlusZ);
         WallQuad("CorridorEndRight", corr, V((ExitDoorRight + CorridorRight) / 2, CorridorHeight / 2, CorridorEnd), CorridorRight - ExitDoorRight, CorridorHeight, FacePlusZ);
         WallQuad("CorridorEndTop", corr, V((ExitDoorLeft + ExitDoorRight) / 2, (DoorHeight + CorridorHeight) / 2, CorridorEnd), ExitDoorRight - ExitDoorLeft, CorridorHeight - DoorHeight, FacePlusZ);
+        // the frames reach 2 cm over each opening, so no sliver of sky shows between a door and its wall
         var frame = Look.FramePaint;
-        K.Box("ExitDoorFrameLeft", corr, frame, V(ExitDoorLeft - 0.03f, DoorHeight / 2, CorridorEnd + 0.02f), V(0.06f, DoorHeight, 0.05f));
-        K.Box("ExitDoorFrameRight", corr, frame, V(ExitDoorRight + 0.03f, DoorHeight / 2, CorridorEnd + 0.02f), V(0.06f, DoorHeight, 0.05f));
-        K.Box("ExitDoorFrameTop", corr, frame, V((ExitDoorLeft + ExitDoorRight) / 2, DoorHeight + 0.03f, CorridorEnd + 0.02f), V(ExitDoorRight - ExitDoorLeft + 0.12f, 0.06f, 0.05f));
-        K.Box("WcDoorFrameNear", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorNear + 0.03f), V(0.05f, DoorHeight, 0.06f));
-        K.Box("WcDoorFrameFar", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorFar - 0.03f), V(0.05f, DoorHeight, 0.06f));
-        K.Box("WcDoorFrameTop", corr, frame, V(CorridorRight - 0.02f, DoorHeight + 0.03f, (WcDoorNear + WcDoorFar) / 2), V(0.05f, 0.06f, WcDoorNear - WcDoorFar + 0.12f));
+        K.Box("ExitDoorFrameLeft", corr, frame, V(ExitDoorLeft - 0.02f, DoorHeight / 2, CorridorEnd + 0.02f), V(0.08f, DoorHeight, 0.05f));
+        K.Box("ExitDoorFrameRight", corr, frame, V(ExitDoorRight + 0.02f, DoorHeight / 2, CorridorEnd + 0.02f), V(0.08f, DoorHeight, 0.05f));
+        K.Box("ExitDoorFrameTop", corr, frame, V((ExitDoorLeft + ExitDoorRight) / 2, DoorHeight + 0.02f, CorridorEnd + 0.02f), V(ExitDoorRight - ExitDoorLeft + 0.12f, 0.08f, 0.05f));
+        K.Box("WcDoorFrameNear", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorNear + 0.02f), V(0.05f, DoorHeight, 0.08f));
+        K.Box("WcDoorFrameFar", corr, frame, V(CorridorRight - 0.02f, DoorHeight / 2, WcDoorFar - 0.02f), V(0.05f, DoorHeight, 0.08f));
+        K.Box("WcDoorFrameTop", corr, frame, V(CorridorRight - 0.02f, DoorHeight + 0.02f, (WcDoorNear + WcDoorFar) / 2), V(0.05f, 0.08f, WcDoorNear - WcDoorFar + 0.12f));
         K.Box("AlcoveFrameTop", corr, frame, V((AlcoveLeft + AlcoveRight) / 2, DoorHeight + 0.03f, -HalfDepth + 0.02f), V(alcoveW + 0.12f, 0.06f, 0.05f));
         K.Box("AlcoveFrameLeft", corr, frame, V(AlcoveLeft - 0.03f, DoorHeight / 2, -HalfDepth + 0.02f), V(0.06f, DoorHeight, 0.05f));
         K.Box("AlcoveFrameRight", corr, frame, V(AlcoveRight + 0.03f, DoorHeight / 2, -HalfDepth + 0.02f), V(0.06f, DoorHeight, 0.05f));
