@@ -50,38 +50,51 @@ sealed class GpuTextures : IDisposable
     {
         if (t.nativeHandle is Uploaded u && u.owner == this)
         {
-            if (u.version != t.version)
+            if (u.version != t.version || u.smooth != t.smooth)
             {
-                fixed (byte* px = t.pixels) Raylib.UpdateTexture(u.texture, px);
+                // New pixels (or mipmaps wanted now): a fresh texture with its mipmaps made here.
+                Raylib.UnloadTexture(u.texture);
+                u.texture = Load(t);
                 u.version = t.version;
-                if (u.smooth) Raylib.GenTextureMipmaps(ref u.texture);
+                ApplySampling(u, t);
             }
-            if (u.smooth != t.smooth || u.repeat != t.repeat) ApplySampling(u, t);
+            else if (u.repeat != t.repeat) ApplySampling(u, t);
             return u.texture;
         }
         if (t.width <= 0 || t.height <= 0) return White;
         var up = new Uploaded { owner = this, source = new WeakReference<Texture>(t), version = t.version };
-        fixed (byte* px = t.pixels)
-        {
-            var image = new Image { Data = px, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            up.texture = Raylib.LoadTextureFromImage(image);
-        }
+        up.texture = Load(t);
         ApplySampling(up, t);
         t.nativeHandle = up;
         _uploaded.Add(up);
         return up.texture;
     }
 
+    /// <summary>
+    /// Uploads a picture; a smooth one with its mipmaps, made on the CPU: the software renderer's own mipmap
+    /// generation costs over 100 ms a picture, which froze the first frames of the title and the room.
+    /// </summary>
+    static unsafe RlTexture Load(EngineTexture2D t)
+    {
+        fixed (byte* px = t.pixels)
+        {
+            var image = new Image { Data = px, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!t.smooth) return Raylib.LoadTextureFromImage(image);
+            var chain = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(&chain);
+            var texture = Raylib.LoadTextureFromImage(chain);
+            Raylib.UnloadImage(chain);
+            return texture;
+        }
+    }
+
     static void ApplySampling(Uploaded u, EngineTexture2D t)
     {
         u.smooth = t.smooth;
         u.repeat = t.repeat;
-        if (t.smooth)
-        {
-            // Mipmaps keep patterned walls and floors calm in the distance.
-            Raylib.GenTextureMipmaps(ref u.texture);
-            Raylib.SetTextureFilter(u.texture, TextureFilter.Trilinear);
-        }
+        // Mipmaps keep patterned walls and floors calm in the distance.
+        if (t.smooth && u.texture.Mipmaps > 1) Raylib.SetTextureFilter(u.texture, TextureFilter.Trilinear);
+        else if (t.smooth) Raylib.SetTextureFilter(u.texture, TextureFilter.Bilinear);
         else Raylib.SetTextureFilter(u.texture, TextureFilter.Point);
         Raylib.SetTextureWrap(u.texture, t.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
