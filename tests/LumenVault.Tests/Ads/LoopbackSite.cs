@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace LumenVault.Tests.Ads;
@@ -11,15 +14,19 @@ namespace LumenVault.Tests.Ads;
 /// </summary>
 public sealed class LoopbackSite : IDisposable
 {
-    public delegate void Answer(NetworkStream stream, CancellationToken stop);
+    public delegate void Answer(Stream stream, CancellationToken stop);
 
     readonly TcpListener _listener;
     readonly CancellationTokenSource _stop = new();
     readonly ConcurrentDictionary<string, Answer> _answers = new();
     public readonly ConcurrentQueue<string> Requests = new();
 
-    public LoopbackSite()
+    readonly X509Certificate2? _certificate;
+
+    /// <param name="selfSignedTls">Speak HTTPS with a certificate no one has signed (a client must refuse it).</param>
+    public LoopbackSite(bool selfSignedTls = false)
     {
+        if (selfSignedTls) _certificate = SelfSigned();
         _listener = new TcpListener(IPAddress.Loopback, 0);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -27,7 +34,7 @@ public sealed class LoopbackSite : IDisposable
     }
 
     public int Port { get; }
-    public string Base => $"http://127.0.0.1:{Port}";
+    public string Base => $"{(_certificate != null ? "https" : "http")}://127.0.0.1:{Port}";
     public int RequestCount(string path) => Requests.Count(r => r == path);
 
     public void On(string path, Answer answer) => _answers[path] = answer;
@@ -50,7 +57,13 @@ public sealed class LoopbackSite : IDisposable
         {
             try
             {
-                var stream = client.GetStream();
+                Stream stream = client.GetStream();
+                if (_certificate != null)
+                {
+                    var tls = new SslStream(stream);
+                    tls.AuthenticateAsServer(_certificate);
+                    stream = tls;
+                }
                 var path = ReadRequestPath(stream);
                 if (path == null) return;
                 Requests.Enqueue(path);
@@ -61,10 +74,22 @@ public sealed class LoopbackSite : IDisposable
             catch (IOException) { }
             catch (ObjectDisposedException) { }
             catch (OperationCanceledException) { }
+            catch (System.Security.Authentication.AuthenticationException) { }
         }
     }
 
-    static string? ReadRequestPath(NetworkStream stream)
+    static X509Certificate2 SelfSigned()
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        using var made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
+    }
+
+    static string? ReadRequestPath(Stream stream)
     {
         var head = new StringBuilder();
         var one = new byte[1];
@@ -77,7 +102,7 @@ public sealed class LoopbackSite : IDisposable
         return first.Length >= 2 ? first[1] : null;
     }
 
-    static void Write(NetworkStream s, string text) => s.Write(Encoding.ASCII.GetBytes(text));
+    static void Write(Stream s, string text) => s.Write(Encoding.ASCII.GetBytes(text));
 
     public static Answer Ok(byte[] body, string type) => (s, _) =>
     {

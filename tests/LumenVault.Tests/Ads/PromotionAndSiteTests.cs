@@ -44,6 +44,23 @@ public class PromotionAndSiteTests
         }
     }
 
+    [Fact]
+    public void A_picture_from_a_server_whose_certificate_fails_the_checks_is_not_taken()
+    {
+        using var tls = new LoopbackSite(selfSignedTls: true);
+        SiteFiles.Serve(tls, MakerSite.PromotionPicturePath, "image/png");
+        using var rig = new AdRig();
+        rig.Boot();
+        var builtIn = ButtonPicture(rig);
+        MakerSite.HttpsBase = tls.Base;
+        rig.Runtime.Find(Game.Content.TitleSceneSource.ControllerName)!.GetComponent<NewIconLoad>()!.Start();
+        var download = rig.Runtime.Web.Download(tls.Base + MakerSite.PromotionPicturePath, NewIconLoad.DownloadLimit, NewIconLoad.MaxPictureBytes);
+        for (var i = 0; i < 500 && !download.IsDone; i++) Thread.Sleep(10);
+        Assert.False(download.Result!.Ok);
+        rig.Wait(1f);
+        Assert.Same(builtIn, ButtonPicture(rig));
+    }
+
     [Theory]
     [InlineData("https://apps.example/next", "https://apps.example/next")]
     [InlineData("http://apps.example/next", "http://apps.example/next")]
