@@ -51,7 +51,7 @@ public static class HelpPageUi
             ScreenKit.Fixed(badge, $"{o.name}BadgeText{n}", RectTransform.Stretch(), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Color.white);
             ScreenKit.Fixed(o, $"{o.name}Line{n}", RectTransform.Anchored(new Vector2(0, 1), new Vector2(78, y), new Vector2(370, 110), new Vector2(0, 1)),
                 ScreenKit.Pick(line, english), 23, ScreenKit.Ink, TextAnchor.UpperLeft);
-            y -= 118;
+            y -= 120;
             n++;
         }
     }

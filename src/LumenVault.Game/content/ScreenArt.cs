@@ -63,7 +63,7 @@ public static class ScreenArt
         SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, 100, 230, 41));
         SdfPaint.Shape(t, skin, (x, y) => SdfPaint.Circle(x, y, 100, 230, 38));
         // Worried face: slanted brows, round eyes, an open mouth.
-        SdfPaint.Shape(t, Rim, (x, y) => MathF.Min(SdfPaint.Segment(x, y, 76, 252, 92, 246, 2.5f), SdfPaint.Segment(x, y, 124, 252, 108, 246, 2.5f)));
+        SdfPaint.Shape(t, Rim, (x, y) => MathF.Min(SdfPaint.Segment(x, y, 76, 246, 92, 253, 2.5f), SdfPaint.Segment(x, y, 124, 246, 108, 253, 2.5f)));
         SdfPaint.Shape(t, Rim, (x, y) => MathF.Min(SdfPaint.Circle(x, y, 86, 234, 4.5f), SdfPaint.Circle(x, y, 114, 234, 4.5f)));
         SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Box(x, y, 100, 212, 9, 7, 6));
         t.Apply();
@@ -75,11 +75,12 @@ public static class ScreenArt
     {
         const int s = 220;
         var t = new Texture2D(s, s, "ga_bom") { repeat = false };
-        SdfPaint.Shape(t, new Color(1f, 0.55f, 0.2f, 0.5f), (x, y) => SdfPaint.Circle(x, y, 168, 178, 30));
-        SdfPaint.Shape(t, new Color(0.55f, 0.42f, 0.28f, 1), (x, y) => SdfPaint.Segment(x, y, 130, 140, 162, 172, 5));
-        SdfPaint.Shape(t, new Color(0.2f, 0.22f, 0.25f, 1), (x, y) => SdfPaint.Box(x, y, 126, 136, 16, 12, 4));
         SdfPaint.Shape(t, new Color(0.1f, 0.11f, 0.13f, 1), (x, y) => SdfPaint.Circle(x, y, 100, 96, 78));
         SdfPaint.Shape(t, new Color(1, 1, 1, 0.35f), (x, y) => SdfPaint.Circle(x, y, 72, 124, 16));
+        // The cap and the fuse sit on top of the body, towards the spark.
+        SdfPaint.Shape(t, new Color(0.32f, 0.34f, 0.38f, 1), (x, y) => SdfPaint.Box(x, y, 150, 152, 16, 12, 4));
+        SdfPaint.Shape(t, new Color(0.55f, 0.42f, 0.28f, 1), (x, y) => SdfPaint.Segment(x, y, 154, 160, 168, 178, 5));
+        SdfPaint.Shape(t, new Color(1f, 0.55f, 0.2f, 0.5f), (x, y) => SdfPaint.Circle(x, y, 168, 178, 30));
         SdfPaint.Shape(t, new Color(1f, 0.93f, 0.5f, 1), (x, y) => SdfPaint.Circle(x, y, 168, 178, 12));
         t.Apply();
         return t;

@@ -29,7 +29,7 @@ public static class ScreenWords
     public static readonly ImmutableArray<Words> HelpLines = ImmutableArray.Create<Words>(
         new("気になる所をタップすると、近づいて調べられます。", "Tap anything that catches your eye to look closer or to use it."),
         new("左右にドラッグ（または ← →）で向きを変え、上にドラッグか戻るボタンで戻ります。", "Drag sideways (or use ← →) to turn; drag upwards or tap the back button to step back."),
-        new("見つけたアイテムは下の欄に入ります。1回タップで選んで使い、2回タップで拡大して見られます。", "What you find goes into the bar at the bottom: tap it once to pick it up for use, twice to look at it closely."),
+        new("見つけたアイテムは下の欄に入ります。1回タップで選んで使い、2回タップで拡大して見られます。", "What you find goes into the bar at the bottom: tap it once to use it, twice to look at it closely."),
         new("進み具合はその場で保存されます。「つづきから」で戻ってこられます。", "Your progress is saved as you go: Continue brings you back where you left off."));
     public static readonly Words Close = new("とじる", "Close");
     public static readonly Words StartEscape = new("脱出開始", "Start");
@@ -45,6 +45,7 @@ public static class ScreenWords
     public static readonly Words ToTitle = new("タイトルへ", "Title");
 
     public static readonly Words GameClear = new("脱出成功！", "ESCAPED!");
+    public static readonly Words ClearLine = new("閉ざされた病室から抜け出した。", "You made it out of the locked room.");
     public static readonly Words ToBeContinued = new("つづく…", "To be continued…");
     public static readonly Words FollowUs = new("友だち追加", "Follow us");
 

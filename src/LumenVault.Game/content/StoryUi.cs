@@ -11,6 +11,8 @@ namespace LumenVault.Game.Content;
 public static class StoryUi
 {
     public const string CanvasName = "CanvasStory";
+    /// <summary>The link buttons' face: pale teal, so they read on the bright corridor behind them.</summary>
+    static readonly Color LinkFill = new(0.78f, 0.9f, 0.89f);
 
     public static void Build(Scene scene)
     {
@@ -53,19 +55,19 @@ public static class StoryUi
         var word = ScreenKit.Label(logo, "gameClearText", Ui.At(0.5f, 0.5f, 0, 0, 480, 100), ScreenWords.GameClear, 64, new Color(1f, 0.88f, 0.45f));
         word.outlineColor = ScreenKit.DeepTeal;
         word.outlineWidth = 3;
-        ScreenKit.Label(logo, "gameClearSub", Ui.At(0.5f, 0.5f, 0, -52, 480, 36), ScreenWords.Tagline, 20, Color.white);
+        ScreenKit.Label(logo, "gameClearSub", Ui.At(0.5f, 0.5f, 0, -52, 480, 36), ScreenWords.ClearLine, 22, Color.white);
 
-        var more = ScreenKit.Label(canvas, "tobeContinued", Ui.At(0.5f, 0.5f, 0, 40, 480, 60), ScreenWords.ToBeContinued, 36, Color.white);
-        more.outlineColor = ScreenKit.DeepTeal;
+        var more = ScreenKit.Label(canvas, "tobeContinued", Ui.At(0.5f, 0.5f, 0, 40, 480, 60), ScreenWords.ToBeContinued, 36, ScreenKit.DeepTeal);
+        more.outlineColor = Color.white;
         more.outlineWidth = 3;
 
         var buttons = Ui.Rect(canvas, "buttonClear", Ui.At(0.5f, 0f, 0, 250, 540, 330));
         buttons.AddComponent<ShareButton>();
         Button(buttons, "btn_clear_title", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.ToTitle, ScreenKit.Coral, Color.white, 32);
-        var review = Ui.Panel(buttons, "btn_review", Ui.At(0.5f, 1f, 0, -150, 320, 64), Color.white, corner: 18);
+        var review = Ui.Panel(buttons, "btn_review", Ui.At(0.5f, 1f, 0, -150, 320, 64), LinkFill, corner: 18);
         review.AddComponent(new Button());
         Ui.Label(review, "reviewapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
-        var series = Ui.Panel(buttons, "btn_series", Ui.At(0.5f, 1f, 0, -228, 320, 64), Color.white, corner: 18);
+        var series = Ui.Panel(buttons, "btn_series", Ui.At(0.5f, 1f, 0, -228, 320, 64), LinkFill, corner: 18);
         series.AddComponent(new Button());
         Ui.Label(series, "seriesapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
         Button(buttons, "btn_line", Ui.At(0.5f, 1f, 0, -306, 320, 64), ScreenWords.FollowUs, new Color(0.3f, 0.7f, 0.4f), Color.white, 24);
@@ -96,7 +98,7 @@ public static class StoryUi
             ScreenKit.Fixed(bubble, o.name + "Line", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.CharaLine, en), 32, ScreenKit.Ink);
         });
 
-        Ui.Rect(canvas, "ga_bom", Ui.At(0.5f, 0.5f, 0, -40, 300, 300))
+        Ui.Rect(canvas, "ga_bom", Ui.At(0.5f, 0.5f, 0, 10, 280, 280))
             .AddComponent(new Image { texture = ScreenArt.Bomb(), raycastTarget = false, preserveAspect = true });
 
         var logo = Ui.Rect(canvas, "gameover_logo", Ui.At(0.5f, 0.5f, 0, 260, 520, 140));

@@ -35,11 +35,11 @@ public sealed class TitleSceneSource : ISceneSource
         safe.AddComponent<SafeAreaBounds>();
 
         var heading = Ui.Rect(safe, "titleBtn", RectTransform.Stretch());
-        Ui.Rect(heading, "TitleEmblem", Ui.At(0.5f, 1f, 0, -250, 230, 230))
+        Ui.Rect(heading, "TitleEmblem", Ui.At(0.5f, 1f, 0, -225, 230, 230))
             .AddComponent(new Image { texture = ScreenArt.Emblem(), raycastTarget = false, preserveAspect = true });
-        Ui.Label(heading, "TitleText", Ui.At(0.5f, 1f, 0, -420, 500, 90), "Lumen Vault", 68, ScreenKit.DeepTeal);
-        Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -478, 500, 40), "ルーメン・ヴォールト", 26, ScreenKit.Teal);
-        ScreenKit.Label(heading, "TitleTagline", Ui.At(0.5f, 1f, 0, -528, 500, 40), ScreenWords.Tagline, 24, ScreenKit.Ink);
+        Ui.Label(heading, "TitleText", Ui.At(0.5f, 1f, 0, -392, 500, 90), "Lumen Vault", 68, ScreenKit.DeepTeal);
+        Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -448, 500, 40), "ルーメン・ヴォールト", 26, ScreenKit.Teal);
+        ScreenKit.Label(heading, "TitleTagline", Ui.At(0.5f, 1f, 0, -494, 500, 40), ScreenWords.Tagline, 24, ScreenKit.Ink);
 
         var wide = new Vector2(320, 84);
         RectTransform Row(float y) => Ui.At(0.5f, 0f, 0, y, wide.X, wide.Y);
@@ -76,7 +76,7 @@ public sealed class TitleSceneSource : ISceneSource
         help.titleBtn = heading;
 
         var loadCanvas = Ui.Canvas(scene, "CanvasLoading", 10);
-        var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), ScreenKit.DeepTeal.WithAlpha(0.92f));
+        var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), ScreenKit.DeepTeal);
         ScreenKit.Label(panel, "LoadingText", Ui.At(0.5f, 0.5f, 0, 60, 400, 50), ScreenWords.Loading, 30, Color.white);
         var bar = Ui.Panel(panel, "Slider", Ui.At(0.5f, 0.5f, 0, 0, 400, 22), Color.white.WithAlpha(0.25f), corner: 11, blocks: false);
         var fill = Ui.Panel(bar, "SliderFill", new RectTransform { anchorMin = Vector2.Zero, anchorMax = new Vector2(0, 1), sizeDelta = Vector2.Zero, pivot = Vector2.Zero },
