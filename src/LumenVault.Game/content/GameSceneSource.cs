@@ -4,15 +4,15 @@ namespace LumenVault.Game.Content;
 
 /// <summary>
 /// Builds "GameScene": the room, the camera rig, the item models, the UI layers and sounds; then puts the
-/// game's components on their objects, fills their fields by name and binds every tap of the contract.
+/// game's components on their objects, fills their fields by name and binds every tap of the contract. Anything
+/// the contract names that the scene or the code lacks stops the assembly with a
+/// <see cref="SceneAssemblyException"/> that names all of it.
 /// </summary>
-public sealed class GameSceneSource : ISceneSource
+/// <param name="beforeAssembly">Runs on the built scene just before assembly (tests take objects away here).</param>
+public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISceneSource
 {
     public const string SceneName = "GameScene";
     public string Name => SceneName;
-
-    /// <summary>Names the assembly could not bind (should stay empty; the scene-wide test checks it).</summary>
-    public static List<string> LastMissing = new();
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -32,6 +32,7 @@ public sealed class GameSceneSource : ISceneSource
         StoryUi.Build(scene);
         HintUi.Build(scene, lib);
         yield return 0.85f;
+        beforeAssembly?.Invoke(scene);
         Assemble(scene, lib, gameManager, rig);
         yield return 1f;
     }
@@ -54,7 +55,23 @@ public sealed class GameSceneSource : ISceneSource
         foreach (var c in added) SceneBinder.Bind(c, byName, lib, missing);
         BindTaps(byName, SceneContract.Taps, isButton: false, missing);
         BindTaps(byName, SceneContract.Buttons, isButton: true, missing);
-        LastMissing = missing;
+        CheckClips(scene, missing);
+        if (missing.Count > 0) throw new SceneAssemblyException(SceneName, missing);
+    }
+
+    /// <summary>Every view has its flight on the rig, and every clip's events reach a method on their object.</summary>
+    static void CheckClips(Scene scene, List<string> missing)
+    {
+        var rig = scene.Objects.FirstOrDefault(o => o.name == CameraRig.ObjectName);
+        foreach (var v in ViewTable.All)
+            if (rig?.animator?.Clips.Any(c => c.parameter == v.Parameter) != true) missing.Add($"flight clip {v.Parameter} on {CameraRig.ObjectName}");
+        foreach (var o in scene.Objects)
+        {
+            if (o.animator == null) continue;
+            foreach (var clip in o.animator.Clips)
+                foreach (var ev in clip.events)
+                    if (!o.Components.Any(c => c.HasMethod(ev.method))) missing.Add($"method {ev.method} for clip {clip.name} on {o.name}");
+        }
     }
 
     /// <summary>What the designers set on the components besides references: the room camera and the sliding props' limits.</summary>
@@ -64,7 +81,7 @@ public sealed class GameSceneSource : ISceneSource
         {
             switch (c)
             {
-                case R1v1 room:
+                case R1v1 room when roomCamera != null:
                     room.camview = roomCamera;
                     break;
                 case MoveBedTable table:
@@ -108,6 +125,7 @@ public sealed class GameSceneSource : ISceneSource
     public static Action? ResolveHandler(Dictionary<string, SceneObject> byName, string handler, List<string> missing)
     {
         var dot = handler.IndexOf('.');
+        if (dot <= 0) { missing.Add($"handler {handler} (not Class.Method)"); return null; }
         var typeName = handler[..dot];
         var method = handler[(dot + 1)..];
         foreach (var o in byName.Values)

@@ -6,7 +6,7 @@ namespace LumenVault.Game.Content;
 /// <summary>
 /// Fills the public reference fields of the scene's components from the scene by name: a SceneObject field
 /// takes the object of the same name, a Material, picture, render texture or sound field the library entry of
-/// the same name. What cannot be found is reported, so the scene-wide test can name it.
+/// the same name. What cannot be found is added to the missing list, which fails the assembly.
 /// </summary>
 public static class SceneBinder
 {
@@ -35,7 +35,7 @@ public static class SceneBinder
             else if (t == typeof(Camera)) value = objects.GetValueOrDefault(f.Name)?.GetComponentInChildren<Camera>();
             else if (t == typeof(SceneObject[]) || t == typeof(Material[])) value = BindList(component, f, objects, lib, missing);
             else continue;
-            if (value == null) missing.Add($"{component.GetType().Name}.{f.Name}");
+            if (value == null) missing.Add($"{(t == typeof(SceneObject) || t == typeof(Camera) ? "object" : t.Name)} {f.Name} for field {component.GetType().Name}.{f.Name}");
             else f.SetValue(component, value);
         }
     }

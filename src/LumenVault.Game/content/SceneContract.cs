@@ -1,19 +1,27 @@
 using System.Collections.Immutable;
+using LumenVault.Engine;
 
 namespace LumenVault.Game.Content;
 
 /// <summary>
 /// The game scene's contract in one place: which component sits on which object, and which handler each
-/// tappable object calls. The scene-wide test checks every name here against the built scene and the code.
+/// tappable object calls. Assembling the scene fails, naming it, on any name here that the scene or the code lacks.
 /// </summary>
 public static class SceneContract
 {
     public readonly record struct Placement(string Object, Type Component);
 
     /// <summary>A tappable object of the room and the handler its tap calls ("Class.Method").</summary>
-    public readonly record struct Tap(string Object, string Handler);
+    public readonly record struct Tap(string Object, string Handler)
+    {
+        /// <summary>A tap on a handler of <typeparamref name="T"/>; name the method with nameof so the compiler checks it.</summary>
+        public static Tap Of<T>(string obj, string method) where T : Component => new(obj, typeof(T).Name + "." + method);
+    }
 
-    public static readonly ImmutableArray<Placement> Components = ImmutableArray.Create(
+    // Lists end in a comma, one entry a line, so that additions merge cleanly.
+
+    public static readonly ImmutableArray<Placement> Components =
+    [
         new Placement("GameManager", typeof(R1v1)),
         new Placement("GameManager", typeof(Sound)),
         new Placement("GameManager", typeof(GetFlick)),
@@ -45,98 +53,101 @@ public static class SceneContract
         new Placement("sosButton", typeof(AnimeScripts)),
         new Placement("panelWalls", typeof(SafeAreaBounds)),
         new Placement("WcDoor", typeof(AnimeStop)),
-        new Placement("ExitDoor", typeof(AnimeStop)));
+        new Placement("ExitDoor", typeof(AnimeStop)),
+    ];
 
     /// <summary>
     /// Taps that move the view. Where each object can be tapped is decided by the room refresh (colliders
     /// switched per view) and by where the object stands, so that it is hit only from the views it belongs to.
     /// </summary>
-    public static readonly ImmutableArray<Tap> Taps = ImmutableArray.Create(
+    public static readonly ImmutableArray<Tap> Taps =
+    [
         // front wall (1) and the entrance corridor
-        new Tap("ButtonEntranceQuad", "ScreenTransition.GoEntrance"),
-        new Tap("ClosetBox", "ScreenTransition.GoClosetBox"),
-        new Tap("ClosetHintCard", "ScreenTransition.GoClosetBoxHint"),
-        new Tap("GarbageCan1", "ScreenTransition.GoGarbageCan1"),
-        new Tap("ExitDoorTapArea", "ScreenTransition.GoExitDoor"),
-        new Tap("ExitCoinsys", "ScreenTransition.GoExitDoorLocksys"),
-        new Tap("WcDoor", "ScreenTransition.GoWcDoor"),
-        new Tap("ButtonWcQuad", "ScreenTransition.GoWc"),
-        new Tap("WCDoorPlateAngou", "ScreenTransition.GoWcDoorPanel"),
-        new Tap("WCDoorPlateAngou2", "ScreenTransition.GoWcDoorPanel2"),
-        new Tap("WCDoorTapAngou", "ScreenTransition.GoWcDoorUsbDock"),
+        Tap.Of<ScreenTransition>("ButtonEntranceQuad", nameof(ScreenTransition.GoEntrance)),
+        Tap.Of<ScreenTransition>("ClosetBox", nameof(ScreenTransition.GoClosetBox)),
+        Tap.Of<ScreenTransition>("ClosetHintCard", nameof(ScreenTransition.GoClosetBoxHint)),
+        Tap.Of<ScreenTransition>("GarbageCan1", nameof(ScreenTransition.GoGarbageCan1)),
+        Tap.Of<ScreenTransition>("ExitDoorTapArea", nameof(ScreenTransition.GoExitDoor)),
+        Tap.Of<ScreenTransition>("ExitCoinsys", nameof(ScreenTransition.GoExitDoorLocksys)),
+        Tap.Of<ScreenTransition>("WcDoor", nameof(ScreenTransition.GoWcDoor)),
+        Tap.Of<ScreenTransition>("ButtonWcQuad", nameof(ScreenTransition.GoWc)),
+        Tap.Of<ScreenTransition>("WCDoorPlateAngou", nameof(ScreenTransition.GoWcDoorPanel)),
+        Tap.Of<ScreenTransition>("WCDoorPlateAngou2", nameof(ScreenTransition.GoWcDoorPanel2)),
+        Tap.Of<ScreenTransition>("WCDoorTapAngou", nameof(ScreenTransition.GoWcDoorUsbDock)),
         // the WC (13)
-        new Tap("ToiletPlateAngou", "ScreenTransition.GoWcToiletPanel"),
-        new Tap("ToiletTankType", "ScreenTransition.GoWcToiletPanel"),
-        new Tap("ToiletPaperHolder", "ScreenTransition.GoWcToiletPaperHolder"),
-        new Tap("ToiletCover", "ScreenTransition.GoWcToiletCover"),
-        new Tap("TileBase", "ScreenTransition.GoWcTile"),
-        new Tap("TileBox", "ScreenTransition.GoWcTileBox"),
+        Tap.Of<ScreenTransition>("ToiletPlateAngou", nameof(ScreenTransition.GoWcToiletPanel)),
+        Tap.Of<ScreenTransition>("ToiletTankType", nameof(ScreenTransition.GoWcToiletPanel)),
+        Tap.Of<ScreenTransition>("ToiletPaperHolder", nameof(ScreenTransition.GoWcToiletPaperHolder)),
+        Tap.Of<ScreenTransition>("ToiletCover", nameof(ScreenTransition.GoWcToiletCover)),
+        Tap.Of<ScreenTransition>("TileBase", nameof(ScreenTransition.GoWcTile)),
+        Tap.Of<ScreenTransition>("TileBox", nameof(ScreenTransition.GoWcTileBox)),
         // right wall (2): bed, wall unit, bedside cabinet
-        new Tap("Bed", "ScreenTransition.GoBed"),
-        new Tap("Duvet", "ScreenTransition.GoBed"),
-        new Tap("Pillow", "ScreenTransition.GoBedPillow"),
-        new Tap("BedsideRailLock", "ScreenTransition.GoBedSideRailAngou"),
-        new Tap("WallUnitBase", "ScreenTransition.GoWallUnit"),
-        new Tap("BedsideCabinet", "ScreenTransition.GoBedsideCabinet"),
-        new Tap("PlateAngou", "ScreenTransition.GoDrawerPanel"),
-        new Tap("Drawer", "ScreenTransition.GoDrawerOpen"),
-        new Tap("CardReader", "ScreenTransition.GoDrawerCardReader"),
-        new Tap("TVScreen", "ScreenTransition.GoTVScreen"),
-        new Tap("KinkoBox", "ScreenTransition.GoKinko"),
-        new Tap("KinkoTobira", "R1v1.KinkoBoxTap"),
+        Tap.Of<ScreenTransition>("Bed", nameof(ScreenTransition.GoBed)),
+        Tap.Of<ScreenTransition>("Duvet", nameof(ScreenTransition.GoBed)),
+        Tap.Of<ScreenTransition>("Pillow", nameof(ScreenTransition.GoBedPillow)),
+        Tap.Of<ScreenTransition>("BedsideRailLock", nameof(ScreenTransition.GoBedSideRailAngou)),
+        Tap.Of<ScreenTransition>("WallUnitBase", nameof(ScreenTransition.GoWallUnit)),
+        Tap.Of<ScreenTransition>("BedsideCabinet", nameof(ScreenTransition.GoBedsideCabinet)),
+        Tap.Of<ScreenTransition>("PlateAngou", nameof(ScreenTransition.GoDrawerPanel)),
+        Tap.Of<ScreenTransition>("Drawer", nameof(ScreenTransition.GoDrawerOpen)),
+        Tap.Of<ScreenTransition>("CardReader", nameof(ScreenTransition.GoDrawerCardReader)),
+        Tap.Of<ScreenTransition>("TVScreen", nameof(ScreenTransition.GoTVScreen)),
+        Tap.Of<ScreenTransition>("KinkoBox", nameof(ScreenTransition.GoKinko)),
+        Tap.Of<R1v1>("KinkoTobira", nameof(R1v1.KinkoBoxTap)),
         // back wall (3)
-        new Tap("SakuHint", "ScreenTransition.GoSakuHint"),
-        new Tap("GarbageCan2", "ScreenTransition.GoGarbageCan2"),
+        Tap.Of<ScreenTransition>("SakuHint", nameof(ScreenTransition.GoSakuHint)),
+        Tap.Of<ScreenTransition>("GarbageCan2", nameof(ScreenTransition.GoGarbageCan2)),
         // left wall (4)
-        new Tap("ButtonWallpaperQuad", "ScreenTransition.GoWallpaper"),
-        new Tap("WallHint", "ScreenTransition.GoWallHint"),
-        new Tap("BedTableTapArea", "ScreenTransition.GoBedTable"),
-        new Tap("NejiHole", "ScreenTransition.GoNejiHall"),
-        new Tap("Wallpaper", "ScreenTransition.GoWallpaperUp"),
+        Tap.Of<ScreenTransition>("ButtonWallpaperQuad", nameof(ScreenTransition.GoWallpaper)),
+        Tap.Of<ScreenTransition>("WallHint", nameof(ScreenTransition.GoWallHint)),
+        Tap.Of<ScreenTransition>("BedTableTapArea", nameof(ScreenTransition.GoBedTable)),
+        Tap.Of<ScreenTransition>("NejiHole", nameof(ScreenTransition.GoNejiHall)),
+        Tap.Of<ScreenTransition>("Wallpaper", nameof(ScreenTransition.GoWallpaperUp)),
         // the way out once the exit door is open
-        new Tap("ButtonExitQuad", "Epilogue.Pre"),
+        Tap.Of<Epilogue>("ButtonExitQuad", nameof(Epilogue.Pre)),
 
         // items lying in the room
-        new Tap("NurseCallItem", "R1v1.NurseCallItemTap"),
-        new Tap("Vaccine_Red", "R1v1.VaccineRedTap"),
-        new Tap("Vaccine_Blue", "R1v1.VaccineBlueTap"),
-        new Tap("TvCard1Item", "R1v1.TvCard1ItemTap"),
-        new Tap("TvCard2Item", "R1v1.TvCard2ItemTap"),
-        new Tap("Key", "R1v1.KeyTap"),
-        new Tap("ToiletPaperItem", "R1v1.ToiletPaperItemTap"),
-        new Tap("CoinTile", "R1v1.CoinTileTap"),
-        new Tap("KnobDai", "R1v1.KnobDaiTap"),
-        new Tap("BedSideRailAngou", "R1v1.BedSideRailAngouTap"),
-        new Tap("BedSideRailAngou2", "R1v1.BedSideRailAngou2Tap"),
+        Tap.Of<R1v1>("NurseCallItem", nameof(R1v1.NurseCallItemTap)),
+        Tap.Of<R1v1>("Vaccine_Red", nameof(R1v1.VaccineRedTap)),
+        Tap.Of<R1v1>("Vaccine_Blue", nameof(R1v1.VaccineBlueTap)),
+        Tap.Of<R1v1>("TvCard1Item", nameof(R1v1.TvCard1ItemTap)),
+        Tap.Of<R1v1>("TvCard2Item", nameof(R1v1.TvCard2ItemTap)),
+        Tap.Of<R1v1>("Key", nameof(R1v1.KeyTap)),
+        Tap.Of<R1v1>("ToiletPaperItem", nameof(R1v1.ToiletPaperItemTap)),
+        Tap.Of<R1v1>("CoinTile", nameof(R1v1.CoinTileTap)),
+        Tap.Of<R1v1>("KnobDai", nameof(R1v1.KnobDaiTap)),
+        Tap.Of<R1v1>("BedSideRailAngou", nameof(R1v1.BedSideRailAngouTap)),
+        Tap.Of<R1v1>("BedSideRailAngou2", nameof(R1v1.BedSideRailAngou2Tap)),
         // where the selected item is used
-        new Tap("SocketBase", "R1v1.SocketBaseTap"),
-        new Tap("ToiletPaperHolderCover3", "R1v1.ToiletPaper3Tap"),
-        new Tap("ButtonTexWallHint", "R1v1.ButtonTexWallHintTap"),
-        new Tap("ButtonBedSideHole", "R1v1.ButtonBedSideHoleTap"),
-        new Tap("ButtonBedSideHole2", "R1v1.ButtonBedSideHole2Tap"),
-        new Tap("USBPort", "R1v1.USBPortTap"),
-        new Tap("KeyHole", "R1v1.ClosetKeyHoleTap"),
-        new Tap("RailNeji", "R1v1.RailNejiTap"),
-        new Tap("NejiBedTable", "R1v1.BedTableNejiTap"),
-        new Tap("BedSideRailWall", "R1v1.RailWallTap"),
-        new Tap("ToiletLever", "R1v1.ToiletLeverTap"),
+        Tap.Of<R1v1>("SocketBase", nameof(R1v1.SocketBaseTap)),
+        Tap.Of<R1v1>("ToiletPaperHolderCover3", nameof(R1v1.ToiletPaper3Tap)),
+        Tap.Of<R1v1>("ButtonTexWallHint", nameof(R1v1.ButtonTexWallHintTap)),
+        Tap.Of<R1v1>("ButtonBedSideHole", nameof(R1v1.ButtonBedSideHoleTap)),
+        Tap.Of<R1v1>("ButtonBedSideHole2", nameof(R1v1.ButtonBedSideHole2Tap)),
+        Tap.Of<R1v1>("USBPort", nameof(R1v1.USBPortTap)),
+        Tap.Of<R1v1>("KeyHole", nameof(R1v1.ClosetKeyHoleTap)),
+        Tap.Of<R1v1>("RailNeji", nameof(R1v1.RailNejiTap)),
+        Tap.Of<R1v1>("NejiBedTable", nameof(R1v1.BedTableNejiTap)),
+        Tap.Of<R1v1>("BedSideRailWall", nameof(R1v1.RailWallTap)),
+        Tap.Of<R1v1>("ToiletLever", nameof(R1v1.ToiletLeverTap)),
         // the safe door's holes
-        new Tap("TobiraHole_b", "R1v1.TobiraHoll_BTap"),
-        new Tap("TobiraHole_r", "R1v1.TobiraHoll_RTap"),
+        Tap.Of<R1v1>("TobiraHole_b", nameof(R1v1.TobiraHoll_BTap)),
+        Tap.Of<R1v1>("TobiraHole_r", nameof(R1v1.TobiraHoll_RTap)),
         // the three code locks' wheels
-        new Tap("DrawerNum1", "R1v1.DrawerNum1"),
-        new Tap("DrawerNum2", "R1v1.DrawerNum2"),
-        new Tap("DrawerNum3", "R1v1.DrawerNum3"),
-        new Tap("DrawerNum4", "R1v1.DrawerNum4"),
-        new Tap("WcDoorNum1", "R1v1.WcDoorNum1"),
-        new Tap("WcDoorNum2", "R1v1.WcDoorNum2"),
-        new Tap("WcDoorNum3", "R1v1.WcDoorNum3"),
-        new Tap("WcDoorNum4", "R1v1.WcDoorNum4"),
-        new Tap("ToiletNum1", "R1v1.ToiletNum1"),
-        new Tap("ToiletNum2", "R1v1.ToiletNum2"),
-        new Tap("ToiletNum3", "R1v1.ToiletNum3"),
-        new Tap("ToiletNum4", "R1v1.ToiletrNum4"))
-        .AddRange(PanelAndTileTaps());
+        Tap.Of<R1v1>("DrawerNum1", nameof(R1v1.DrawerNum1)),
+        Tap.Of<R1v1>("DrawerNum2", nameof(R1v1.DrawerNum2)),
+        Tap.Of<R1v1>("DrawerNum3", nameof(R1v1.DrawerNum3)),
+        Tap.Of<R1v1>("DrawerNum4", nameof(R1v1.DrawerNum4)),
+        Tap.Of<R1v1>("WcDoorNum1", nameof(R1v1.WcDoorNum1)),
+        Tap.Of<R1v1>("WcDoorNum2", nameof(R1v1.WcDoorNum2)),
+        Tap.Of<R1v1>("WcDoorNum3", nameof(R1v1.WcDoorNum3)),
+        Tap.Of<R1v1>("WcDoorNum4", nameof(R1v1.WcDoorNum4)),
+        Tap.Of<R1v1>("ToiletNum1", nameof(R1v1.ToiletNum1)),
+        Tap.Of<R1v1>("ToiletNum2", nameof(R1v1.ToiletNum2)),
+        Tap.Of<R1v1>("ToiletNum3", nameof(R1v1.ToiletNum3)),
+        Tap.Of<R1v1>("ToiletNum4", nameof(R1v1.ToiletrNum4)),
+        .. PanelAndTileTaps(),
+    ];
 
     /// <summary>The wall unit's nine buttons, SOS and the USB memory in the radio; the 42 tiles of the WC wall.</summary>
     static IEnumerable<Tap> PanelAndTileTaps()
@@ -144,8 +155,8 @@ public static class SceneContract
         foreach (var row in "123")
             foreach (var column in "ABC")
                 yield return new Tap($"wuButton{row}{column}", $"WallUnitAngou.WuButton{row}{column}Tap");
-        yield return new Tap("sosButton", "WallUnitAngou.SosButtonTap");
-        yield return new Tap("USBItem", "WallUnitAngou.UsbItemTap");
+        yield return Tap.Of<WallUnitAngou>("sosButton", nameof(WallUnitAngou.SosButtonTap));
+        yield return Tap.Of<WallUnitAngou>("USBItem", nameof(WallUnitAngou.UsbItemTap));
         for (var n = 1; n <= 42; n++) yield return new Tap($"Tile.{n:000}", $"TileAngou.Tile{n}");
     }
 
@@ -160,27 +171,29 @@ public static class SceneContract
     }.ToImmutableDictionary();
 
     /// <summary>UI objects of the game scene and the handler their button calls.</summary>
-    public static readonly ImmutableArray<Tap> Buttons = ImmutableArray.Create(
-        new Tap("buttonleft", "ScreenTransition.PushButtonLeft"),
-        new Tap("buttonright", "ScreenTransition.PushButtonRight"),
-        new Tap("back", "ScreenTransition.Pushback"),
-        new Tap("add_cover", "ScreenTransition.AddCoverOff"),
-        new Tap("addButton", "CanvasAdd.AddButton"),
+    public static readonly ImmutableArray<Tap> Buttons =
+    [
+        Tap.Of<ScreenTransition>("buttonleft", nameof(ScreenTransition.PushButtonLeft)),
+        Tap.Of<ScreenTransition>("buttonright", nameof(ScreenTransition.PushButtonRight)),
+        Tap.Of<ScreenTransition>("back", nameof(ScreenTransition.Pushback)),
+        Tap.Of<ScreenTransition>("add_cover", nameof(ScreenTransition.AddCoverOff)),
+        Tap.Of<CanvasAdd>("addButton", nameof(CanvasAdd.AddButton)),
         // the story layer: prologue, epilogue, game over and the give-up dialog raised by the settings gear
-        new Tap("AddPrologueButton", "Prologue.AddPrologue"),
-        new Tap("AddEpilogueButton", "Epilogue.Add_Epilogue"),
-        new Tap("btn_clear_title", "Epilogue.ButtonTitle"),
-        new Tap("btn_review", "ShareButton.PushReviewIcon"),
-        new Tap("btn_series", "ShareButton.PushSeriesIcon"),
-        new Tap("btn_line", "ShareButton.PushLineFriends"),
-        new Tap("ga_continue", "GameOver.ButtonContinue"),
-        new Tap("ga_title", "GameOver.ButtonTitle"),
-        new Tap("EditButton", "Alert.PushButton"),
-        new Tap("alert_yes", "Alert.AlertYes"),
-        new Tap("alert_no", "Alert.AlertNo"),
-        new Tap("add_alert", "Alert.AddAlert"),
-        new Tap("btn_hint", "HintButton.PushHint"),
-        new Tap("playvideo_btn", "HintButton.PushPlayVideo"),
-        new Tap("prehint_close", "HintButton.HintClose"),
-        new Tap("alert_ok", "HintButton.PushAlertOk"));
+        Tap.Of<Prologue>("AddPrologueButton", nameof(Prologue.AddPrologue)),
+        Tap.Of<Epilogue>("AddEpilogueButton", nameof(Epilogue.Add_Epilogue)),
+        Tap.Of<Epilogue>("btn_clear_title", nameof(Epilogue.ButtonTitle)),
+        Tap.Of<ShareButton>("btn_review", nameof(ShareButton.PushReviewIcon)),
+        Tap.Of<ShareButton>("btn_series", nameof(ShareButton.PushSeriesIcon)),
+        Tap.Of<ShareButton>("btn_line", nameof(ShareButton.PushLineFriends)),
+        Tap.Of<GameOver>("ga_continue", nameof(GameOver.ButtonContinue)),
+        Tap.Of<GameOver>("ga_title", nameof(GameOver.ButtonTitle)),
+        Tap.Of<Alert>("EditButton", nameof(Alert.PushButton)),
+        Tap.Of<Alert>("alert_yes", nameof(Alert.AlertYes)),
+        Tap.Of<Alert>("alert_no", nameof(Alert.AlertNo)),
+        Tap.Of<Alert>("add_alert", nameof(Alert.AddAlert)),
+        Tap.Of<HintButton>("btn_hint", nameof(HintButton.PushHint)),
+        Tap.Of<HintButton>("playvideo_btn", nameof(HintButton.PushPlayVideo)),
+        Tap.Of<HintButton>("prehint_close", nameof(HintButton.HintClose)),
+        Tap.Of<HintButton>("alert_ok", nameof(HintButton.PushAlertOk)),
+    ];
 }

@@ -13,18 +13,18 @@ public sealed class ItemBox : Component
     /// <summary>Items 1 to this one are shown in the close-up by a camera's render texture; later ones by a picture on the card.</summary>
     public const int RenderedItems = 12;
 
-    public SceneObject? EditButton, btn_hint;
+    public SceneObject EditButton = null!, btn_hint = null!;
     /// <summary>The bar itself (hidden by the story screens, shown again by the room refresh).</summary>
-    public SceneObject? itembox;
+    public SceneObject itembox = null!;
     /// <summary>Shown while at least one item is held.</summary>
-    public SceneObject? itemboxBack_yaji;
+    public SceneObject itemboxBack_yaji = null!;
     /// <summary>Shown while six or more items are held.</summary>
-    public SceneObject? itemboxBack_yaji2;
+    public SceneObject itemboxBack_yaji2 = null!;
 
     // The slots, one per item number; each carries an Image whose picture is item_back or item_back_b.
-    public SceneObject? item1, item2, item3, item4, item5, item6, item7, item8, item9, item10;
-    public SceneObject? item11, item12, item13, item14, item15, item16, item17, item18, item19, item20;
-    public SceneObject? item21, item22, item23, item24, item25, item26, item27, item28, item29, item30;
+    public SceneObject item1 = null!, item2 = null!, item3 = null!, item4 = null!, item5 = null!, item6 = null!, item7 = null!, item8 = null!, item9 = null!, item10 = null!;
+    public SceneObject item11 = null!, item12 = null!, item13 = null!, item14 = null!, item15 = null!, item16 = null!, item17 = null!, item18 = null!, item19 = null!, item20 = null!;
+    public SceneObject item21 = null!, item22 = null!, item23 = null!, item24 = null!, item25 = null!, item26 = null!, item27 = null!, item28 = null!, item29 = null!, item30 = null!;
 
     // Item N is selected (at most one at a time). Class-wide, not stored: kept across scene loads.
     public static bool item1select, item2select, item3select, item4select, item5select, item6select, item7select, item8select, item9select, item10select;
@@ -37,23 +37,23 @@ public sealed class ItemBox : Component
     public static bool item21a, item22a, item23a, item24a, item25a, item26a, item27a, item28a, item29a, item30a;
 
     /// <summary>Slot background of an unselected slot.</summary>
-    public Texture2D? item_back;
+    public Texture2D item_back = null!;
     /// <summary>Slot background of the selected slot.</summary>
-    public Texture2D? item_back_b;
+    public Texture2D item_back_b = null!;
     /// <summary>The close-up card; its image shows the enlarged picture of items 13 to 30.</summary>
-    public SceneObject? item_big;
+    public SceneObject item_big = null!;
     /// <summary>The close control of the close-up (hidden when the close-up shows a newly picked-up item).</summary>
-    public SceneObject? item_close;
+    public SceneObject item_close = null!;
 
-    public Texture2D? item13_big, item14_big, item15_big, item16_big, item17_big, item18_big;
-    public Texture2D? item19_big, item20_big, item21_big, item22_big, item23_big, item24_big;
-    public Texture2D? item25_big, item26_big, item27_big, item28_big, item29_big, item30_big;
+    public Texture2D item13_big = null!, item14_big = null!, item15_big = null!, item16_big = null!, item17_big = null!, item18_big = null!;
+    public Texture2D item19_big = null!, item20_big = null!, item21_big = null!, item22_big = null!, item23_big = null!, item24_big = null!;
+    public Texture2D item25_big = null!, item26_big = null!, item27_big = null!, item28_big = null!, item29_big = null!, item30_big = null!;
     /// <summary>The raw image inside the card that shows items 1 to 12.</summary>
-    public SceneObject? item_bigRawImage;
-    public RenderTexture? ItemRenderTexture1, ItemRenderTexture2, ItemRenderTexture3, ItemRenderTexture4, ItemRenderTexture5, ItemRenderTexture6;
-    public RenderTexture? ItemRenderTexture7, ItemRenderTexture8, ItemRenderTexture9, ItemRenderTexture10, ItemRenderTexture11, ItemRenderTexture12;
+    public SceneObject item_bigRawImage = null!;
+    public RenderTexture ItemRenderTexture1 = null!, ItemRenderTexture2 = null!, ItemRenderTexture3 = null!, ItemRenderTexture4 = null!, ItemRenderTexture5 = null!, ItemRenderTexture6 = null!;
+    public RenderTexture ItemRenderTexture7 = null!, ItemRenderTexture8 = null!, ItemRenderTexture9 = null!, ItemRenderTexture10 = null!, ItemRenderTexture11 = null!, ItemRenderTexture12 = null!;
     /// <summary>The control shown with the close-up; its tap closes the close-up.</summary>
-    public SceneObject? item_button;
+    public SceneObject item_button = null!;
 
     /// <summary>How many items are held, recounted by every slot refresh.</summary>
     public static int itemActiveNum;
@@ -107,9 +107,9 @@ public sealed class ItemBox : Component
             // Without a render texture (or a big picture) the close-up falls back on the bar's own picture of the item.
             _closeUps[n] = closeUps[n] ?? PictureOf(slot);
         }
-        _cardImage = item_big?.GetComponent<Image>();
+        _cardImage = item_big.GetComponent<Image>();
         _cardPicture = _cardImage?.texture;
-        _rawImage = item_bigRawImage?.GetComponent<Image>();
+        _rawImage = item_bigRawImage.GetComponent<Image>();
     }
 
     /// <summary>The picture a slot shows of its item: the image of its first child that has one.</summary>
@@ -161,10 +161,10 @@ public sealed class ItemBox : Component
             _slots[n]?.SetActive(held);
             if (held) itemActiveNum++;
         }
-        itemboxBack_yaji?.SetActive(itemActiveNum >= 1);
-        itemboxBack_yaji2?.SetActive(itemActiveNum >= 6);
+        itemboxBack_yaji.SetActive(itemActiveNum >= 1);
+        itemboxBack_yaji2.SetActive(itemActiveNum >= 6);
         // Where the shown slots sit is the bar's own layout; let it follow now rather than at the next frame.
-        itembox?.GetComponent<PackedSlots>()?.Refresh();
+        itembox.GetComponent<PackedSlots>()?.Refresh();
     }
 
     /// <summary>Gives every slot (hidden ones too) the background of its selection, and forgets every opened close-up.</summary>
@@ -251,13 +251,13 @@ public sealed class ItemBox : Component
         if (n <= RenderedItems)
         {
             if (_cardImage != null) _cardImage.texture = _cardPicture;
-            item_bigRawImage?.SetActive(true);
+            item_bigRawImage.SetActive(true);
             if (_rawImage != null) _rawImage.texture = _closeUps[n];
         }
         else
         {
             // The big pictures fill the whole card; the raw image would cover them.
-            item_bigRawImage?.SetActive(false);
+            item_bigRawImage.SetActive(false);
             if (_cardImage != null) _cardImage.texture = _closeUps[n];
         }
     }
@@ -271,7 +271,7 @@ public sealed class ItemBox : Component
         if (n is < 1 or > SlotCount) throw new ArgumentOutOfRangeException(nameof(n));
         FillCloseUp(n);
         BigOn();
-        item_close?.SetActive(false);
+        item_close.SetActive(false);
     }
 
     // ----- the close-up -----
@@ -280,9 +280,9 @@ public sealed class ItemBox : Component
     public void BigOn()
     {
         MessageCanvas.sortingOrder = FRONT_CANVAS_ORDER;
-        item_big?.SetActive(true);
-        item_close?.SetActive(true);
-        item_button?.SetActive(true);
+        item_big.SetActive(true);
+        item_close.SetActive(true);
+        item_button.SetActive(true);
         var views = Views;
         views.MoveButtonOff();
         views.EditButtonOff();
@@ -291,12 +291,12 @@ public sealed class ItemBox : Component
     /// <summary>Closes the close-up, its message and all; the selection stays as it is.</summary>
     public void BigOff()
     {
-        item_big?.SetActive(false);
-        item_close?.SetActive(false);
-        item_button?.SetActive(false);
+        item_big.SetActive(false);
+        item_close.SetActive(false);
+        item_button.SetActive(false);
         // Back to the resting card, so whoever opens it next only has to set the raw image.
         if (_cardImage != null) _cardImage.texture = _cardPicture;
-        item_bigRawImage?.SetActive(true);
+        item_bigRawImage.SetActive(true);
         MessageCanvas.sortingOrder = DEFAULT_CANVAS_ORDER;
         Messages.Pushtext();
         var views = Views;

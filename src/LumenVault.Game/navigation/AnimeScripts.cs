@@ -87,7 +87,7 @@ public sealed class AnimeScripts : Component
         Set(WcDoorOpen, false);
         var room = GameM?.GetComponent<R1v1>();
         if (room == null) return;
-        room.ButtonWcQuad?.SetActive(true);
-        if (room.WCDoorPlateAngou2?.collider is { } c) c.enabled = true;
+        room.ButtonWcQuad.SetActive(true);
+        if (room.WCDoorPlateAngou2.collider is { } c) c.enabled = true;
     }
 }

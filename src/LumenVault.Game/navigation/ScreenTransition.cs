@@ -28,11 +28,11 @@ public sealed partial class ScreenTransition : Component
     /// <summary>The wall from which the bed or the bedside cabinet was last entered directly.</summary>
     public static int baseBackWall;
 
-    public SceneObject? buttonleft, buttonright, back, turn;
-    public SceneObject? dispOut1, dispOut2;
-    public SceneObject? map;
-    public SceneObject? add_cover;
-    public SceneObject? panelWalls;
+    public SceneObject buttonleft = null!, buttonright = null!, back = null!, turn = null!;
+    public SceneObject dispOut1 = null!, dispOut2 = null!;
+    public SceneObject map = null!;
+    public SceneObject add_cover = null!;
+    public SceneObject panelWalls = null!;
 
     SceneObject? TextKey, GamePre, gameItem, MoveCara;
     public FadeController? m_fade;
@@ -131,36 +131,36 @@ public sealed partial class ScreenTransition : Component
 
     void SetButtons(bool arrows, bool backShown)
     {
-        buttonleft?.SetActive(arrows);
-        buttonright?.SetActive(arrows);
-        back?.SetActive(backShown);
-        turn?.SetActive(false);
+        buttonleft.SetActive(arrows);
+        buttonright.SetActive(arrows);
+        back.SetActive(backShown);
+        turn.SetActive(false);
     }
 
     public void MoveButtonOff()
     {
         SetButtons(arrows: false, backShown: false);
-        map?.SetActive(false);
+        map.SetActive(false);
     }
 
     public void EditButtonOn()
     {
-        Items?.EditButton?.SetActive(true);
-        Items?.btn_hint?.SetActive(true);
+        Items?.EditButton.SetActive(true);
+        Items?.btn_hint.SetActive(true);
     }
 
     public void EditButtonOff()
     {
-        Items?.EditButton?.SetActive(false);
-        Items?.btn_hint?.SetActive(false);
+        Items?.EditButton.SetActive(false);
+        Items?.btn_hint.SetActive(false);
     }
 
-    public void MapInvisible() => map?.SetActive(false);
+    public void MapInvisible() => map.SetActive(false);
 
     public void DispOutSet()
     {
-        dispOut1?.SetActive(!(wallNo is >= 1 and <= 4 or in_prologue or in_epilogue));
-        dispOut2?.SetActive(true);
+        dispOut1.SetActive(!(wallNo is >= 1 and <= 4 or in_prologue or in_epilogue));
+        dispOut2.SetActive(true);
     }
 
     public void NotFlickTrueAndSE()
@@ -177,8 +177,8 @@ public sealed partial class ScreenTransition : Component
         GamePre?.GetComponent<GameOver>()?.Pre();
         if (panelWalls != null) panelWalls.transform.localPosition = new Vector3(-10000, 0, 0);
         MoveButtonOff();
-        dispOut1?.SetActive(false);
-        dispOut2?.SetActive(false);
+        dispOut1.SetActive(false);
+        dispOut2.SetActive(false);
         Text.Pushtext();
     }
 
@@ -195,18 +195,18 @@ public sealed partial class ScreenTransition : Component
         MoveButtonSet();
     }
 
-    public void ItemBoxVisible() => Items?.itembox?.SetActive(true);
+    public void ItemBoxVisible() => Items?.itembox.SetActive(true);
 
     public void AddCover()
     {
-        add_cover?.SetActive(true);
+        add_cover.SetActive(true);
         NotFlickTrueAndSE();
         SetButtons(arrows: false, backShown: false);
     }
 
     public void AddCoverOff()
     {
-        add_cover?.SetActive(false);
+        add_cover.SetActive(false);
         SaveInt.notflick = false;
         MoveButtonSet();
         Text.Pushtext();

@@ -12,9 +12,9 @@ namespace LumenVault.Game;
 public sealed class CanvasAdd : Component
 {
     /// <summary>Full-screen tap area shown while an event runs; its tap runs the next step.</summary>
-    public SceneObject? addButton;
+    public SceneObject addButton = null!;
     /// <summary>Frame drawn around the screen while an event runs.</summary>
-    public SceneObject? AddFuti;
+    public SceneObject AddFuti = null!;
 
     /// <summary>The step the next tap runs. 1000: nothing to run.</summary>
     public static int addTap;
@@ -43,9 +43,9 @@ public sealed class CanvasAdd : Component
     {
         SaveInt.notflick = true;
         SaveInt.addDuring = true;
-        addButton?.SetActive(true);
-        AddFuti?.SetActive(true);
-        Text.textnext?.SetActive(true);
+        addButton.SetActive(true);
+        AddFuti.SetActive(true);
+        Text.textnext.SetActive(true);
         Views.MoveButtonOff();
         Views.EditButtonOff();
         AddButton();
@@ -89,7 +89,7 @@ public sealed class CanvasAdd : Component
 
             // the key turned in the closet
             case 40:
-                Room.KeyIn?.SetActive(true);
+                Room.KeyIn.SetActive(true);
                 Message(TextManager.KEY.Gatya01); Se.SeOpenKey();
                 addTap = 41; break;
             case 41:
@@ -150,7 +150,7 @@ public sealed class CanvasAdd : Component
                 Prop("ExitDoor").AExitDoorOpen();
                 Se.SeDoorSlideOpen();
                 Progress.Store(ref SaveInt.exitDoorOpen);
-                Room.ButtonExitQuad?.SetActive(true);
+                Room.ButtonExitQuad.SetActive(true);
                 addTap = EndStep; break;
 
             // a locked object: the caller's message stays up until the next tap
@@ -165,9 +165,9 @@ public sealed class CanvasAdd : Component
     /// <summary>Step 1000: the event's layer goes, the buttons come back, the input is free again.</summary>
     void End()
     {
-        addButton?.SetActive(false);
-        AddFuti?.SetActive(false);
-        Text.textnext?.SetActive(false);
+        addButton.SetActive(false);
+        AddFuti.SetActive(false);
+        Text.textnext.SetActive(false);
         Views.MoveButtonSet();
         Views.EditButtonOn();
         Text.Pushtext();

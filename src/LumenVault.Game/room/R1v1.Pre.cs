@@ -183,7 +183,7 @@ public sealed partial class R1v1
         Show(red, content == 2);
     }
 
-    public void DuvetTap() => Duvet?.GetComponent<AnimeScripts>()?.ADuvetUp();
-    public void PillowTap() => Pillow?.GetComponent<AnimeScripts>()?.APillowUp();
-    public void ToiletCoverTap() => ToiletCover?.GetComponent<AnimeScripts>()?.AToiletCoverOpen();
+    public void DuvetTap() => Duvet.GetComponent<AnimeScripts>()?.ADuvetUp();
+    public void PillowTap() => Pillow.GetComponent<AnimeScripts>()?.APillowUp();
+    public void ToiletCoverTap() => ToiletCover.GetComponent<AnimeScripts>()?.AToiletCoverOpen();
 }

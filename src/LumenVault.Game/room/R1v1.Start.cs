@@ -70,7 +70,7 @@ public sealed partial class R1v1
 
     public void SetLight()
     {
-        Light_Android?.SetActive(true);
-        Light_iOS?.SetActive(false);
+        Light_Android.SetActive(true);
+        Light_iOS.SetActive(false);
     }
 }

@@ -13,22 +13,22 @@ public sealed class Sound : Component
     public IAudioService? audioSource;
 
     // Filled from the content library by field name. A clip left empty plays nothing.
-    public SoundClip? Back;
-    public SoundClip? Correct;
-    public SoundClip? DoorSlideOpen;
-    public SoundClip? Gatya;
-    public SoundClip? Go;
-    public SoundClip? itemGet;
-    public SoundClip? kaChi;
-    public SoundClip? MoveCursol;
-    public SoundClip? openKey;
-    public SoundClip? PushStart;
-    public SoundClip? tapNum;
-    public SoundClip? TileTap;
-    public SoundClip? ToiletWater;
-    public SoundClip? Bee;
-    public SoundClip? ExitSys;
-    public SoundClip? GameClear;
+    public SoundClip Back = null!;
+    public SoundClip Correct = null!;
+    public SoundClip DoorSlideOpen = null!;
+    public SoundClip Gatya = null!;
+    public SoundClip Go = null!;
+    public SoundClip itemGet = null!;
+    public SoundClip kaChi = null!;
+    public SoundClip MoveCursol = null!;
+    public SoundClip openKey = null!;
+    public SoundClip PushStart = null!;
+    public SoundClip tapNum = null!;
+    public SoundClip TileTap = null!;
+    public SoundClip ToiletWater = null!;
+    public SoundClip Bee = null!;
+    public SoundClip ExitSys = null!;
+    public SoundClip GameClear = null!;
 
     public void SeItemGet() => Play(itemGet);
     public void SeKaChi() => Play(kaChi);

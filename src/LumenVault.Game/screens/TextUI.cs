@@ -9,12 +9,12 @@ namespace LumenVault.Game;
 /// </summary>
 public sealed class TextUI : Component
 {
-    public SceneObject? gametext;
-    public SceneObject? textcontents;
-    public SceneObject? textnext;
-    public SceneObject? gametext2;
-    public SceneObject? textcontents2;
-    public SceneObject? handcuff;
+    public SceneObject gametext = null!;
+    public SceneObject textcontents = null!;
+    public SceneObject textnext = null!;
+    public SceneObject gametext2 = null!;
+    public SceneObject textcontents2 = null!;
+    public SceneObject handcuff = null!;
 
     public Color Black = new(0, 0, 0, 1);
     public Color White = new(1, 1, 1, 1);
@@ -45,9 +45,9 @@ public sealed class TextUI : Component
     void Prepare()
     {
         TextKey = Find("CanvasMoveTextUI");
-        gametext?.SetActive(false);
-        textnext?.SetActive(false);
-        gametext2?.SetActive(false);
+        gametext.SetActive(false);
+        textnext.SetActive(false);
+        gametext2.SetActive(false);
         _prepared = gametext != null || gametext2 != null;
     }
 
@@ -61,7 +61,7 @@ public sealed class TextUI : Component
             return;
         }
         Pushtext2();
-        gametext?.SetActive(true);
+        gametext.SetActive(true);
         var text = TextOf(textcontents);
         if (text != null) text.text = mes;
         CloseMapDuringPlay();
@@ -80,7 +80,7 @@ public sealed class TextUI : Component
             return;
         }
         Pushtext();
-        gametext2?.SetActive(true);
+        gametext2.SetActive(true);
         var text = TextOf(textcontents2);
         if (text != null) text.text = mes;
         CloseMapDuringPlay();

@@ -105,7 +105,7 @@ public sealed class ItemBarTests
             Assert.True(r.x >= 270 && r.yMax <= 960 && r.y >= 960 - 200, $"{name} at {r}");
             Assert.NotNull(rig.Obj(name).GetComponent<Button>());
         }
-        Assert.DoesNotContain(rig.Missing, m => m.StartsWith("ItemBox.", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Missing, m => m.Contains("field ItemBox.", StringComparison.Ordinal));
     }
 
     /// <summary>

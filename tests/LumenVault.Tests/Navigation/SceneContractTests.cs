@@ -9,11 +9,27 @@ namespace LumenVault.Tests.Navigation;
 /// <summary>One scene-wide check of every string the scene and the code speak to each other in.</summary>
 public class SceneContractTests
 {
-    [Fact]
-    public void The_assembly_found_every_object_field_and_handler_it_was_told_about()
+    [Theory]
+    [InlineData("WallUnit", "object WallUnit for WallUnitAngou")]
+    [InlineData("KinkoBox", "object KinkoBox for field R1v1.KinkoBox", "tap object KinkoBox")]
+    [InlineData("buttonleft", "object buttonleft for field ScreenTransition.buttonleft", "tap object buttonleft")]
+    [InlineData("CamCharacter", "object CamCharacter for AnimeMoveCharaScripts", "flight clip m_v1 on CamCharacter")]
+    public void A_scene_without_one_of_its_objects_fails_at_assembly_naming_it(string taken, params string[] named)
     {
-        using var g = new GameScene();
-        Assert.Empty(GameSceneSource.LastMissing);
+        ProcessState.ResetAll();
+        try
+        {
+            var rt = new Runtime(new LumenVault.Engine.Storage.MemoryKeyValueStore());
+            rt.RegisterScene(new GameSceneSource(scene => scene.Objects.Single(o => o.name == taken).name = "taken away"));
+            var e = Assert.Throws<SceneAssemblyException>(() => rt.LoadScene(GameSceneSource.SceneName));
+            foreach (var n in named) Assert.Contains(n, e.Missing);
+            Assert.DoesNotContain('\n', e.Message); // start-up prints its first line as the one-line internal error
+            Assert.Contains(taken, e.Message);
+        }
+        finally
+        {
+            ProcessState.ResetAll();
+        }
     }
 
     [Fact]

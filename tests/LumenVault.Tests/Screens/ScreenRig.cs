@@ -90,7 +90,7 @@ public sealed class ScreenRig : IDisposable
 
             SceneBinder.Bind(sound, scene, rig.Library, rig.Missing);
             SceneBinder.Bind(text, scene, rig.Library, rig.Missing);
-            view.map = canvas.FindChild("map");
+            view.map = canvas.FindChild("map") ?? throw new InvalidOperationException("the test canvas has no map");
             yield return 1f;
         }
     }
