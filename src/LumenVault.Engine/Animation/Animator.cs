@@ -23,6 +23,8 @@ public sealed class Animator
     public IReadOnlyList<AnimationClip> Clips => _clips;
     public AnimationClip? CurrentClip => _current;
     public bool IsPlaying => _current != null && _time < _current.duration;
+    /// <summary>A clip plays or is about to start (its parameter was set this frame), and time moves it on.</summary>
+    public bool IsBusy => speed > 0f && (IsPlaying || _pendingStarts.Count > 0);
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException("Animator is not attached.");
 
     public Animator AddClip(AnimationClip clip)

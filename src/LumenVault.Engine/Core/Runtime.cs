@@ -59,6 +59,8 @@ public sealed class Runtime
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public SceneLoad? PendingLoad => _asyncLoad;
+    /// <summary>Components created but not started yet (they start at the next frame).</summary>
+    public bool StartsPending => _toStart.Count > 0 || _pendingLoad != null;
     /// <summary>The collider under the pointer at the last frame (for the hand cursor).</summary>
     public SceneObject? HoveredCollider => Pointer.HoveredCollider;
     public bool HoveredButton => Pointer.HoveredButton;

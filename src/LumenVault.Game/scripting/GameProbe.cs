@@ -1,3 +1,5 @@
+using LumenVault.Engine;
+
 namespace LumenVault.Game;
 
 /// <summary>What the script driver reads off the game beyond the progress record: the open message and the view.</summary>
@@ -14,5 +16,26 @@ public static class GameProbe
         yield return new(nameof(ScreenTransition.wallNo), ScreenTransition.wallNo);
         yield return new(nameof(ScreenTransition.backWallNo), ScreenTransition.backWallNo);
         yield return new(nameof(ScreenTransition.baseBackWall), ScreenTransition.baseBackWall);
+    }
+
+    /// <summary>
+    /// Why the game is not idle, or null when it is: the input lock, a clip that plays (a camera flight or a prop),
+    /// a fade that runs, or a scene that is still loading.
+    /// </summary>
+    public static string? Busy(Runtime rt)
+    {
+        if (SaveInt.notflick) return "the input is locked";
+        if (rt.PendingLoad != null) return $"the scene {rt.PendingLoad.sceneName} is loading";
+        if (rt.StartsPending) return "the scene has not started yet";
+        var objects = rt.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.activeInHierarchy) continue;
+            if (o.animator is { IsBusy: true } anim) return anim.IsPlaying ? $"the clip {anim.CurrentClip!.name} of \"{o.name}\" plays" : $"a clip of \"{o.name}\" starts";
+            foreach (var c in o.Components)
+                if (c is FadeController { State: EFadeState.Process }) return "a fade runs";
+        }
+        return null;
     }
 }

@@ -93,6 +93,7 @@ public sealed class ScriptDriver
             case "keydown": Need(parts, 2, "keydown NAME"); HoldKey(parts[1], true); break;
             case "keyup": Need(parts, 2, "keyup NAME"); HoldKey(parts[1], false); break;
             case "wait": Need(parts, 2, "wait SECONDS"); Wait(parts[1]); break;
+            case "waitidle": Need(parts, 2, "waitidle MAXSECONDS"); WaitIdle(parts[1]); break;
             case "expect": Expect(line, parts); break;
             case "restart": Restart(parts); break;
             case "dump": _out.WriteLine(Dump()); break;
@@ -272,9 +273,7 @@ public sealed class ScriptDriver
 
     void Wait(string s)
     {
-        var seconds = Number(s, "SECONDS");
-        if (seconds < 0 || seconds > 3600) throw new ScriptFailure($"wait \"{s}\" is not from 0 to 3600 seconds");
-        var frames = (int)MathF.Ceiling(seconds / _host.FrameSeconds - 1e-4f);
+        var frames = Frames(s, "wait", out _);
         for (var i = 0; i < frames; i++)
         {
             Frame();
@@ -312,6 +311,29 @@ public sealed class ScriptDriver
         finally
         {
             _including.RemoveAt(_including.Count - 1);
+        }
+    }
+
+    /// <summary>A time of 0 to 3600 seconds as a count of frames.</summary>
+    int Frames(string s, string command, out float seconds)
+    {
+        seconds = Number(s, "SECONDS");
+        if (seconds < 0 || seconds > 3600) throw new ScriptFailure($"{command} \"{s}\" is not from 0 to 3600 seconds");
+        return (int)MathF.Ceiling(seconds / _host.FrameSeconds - 1e-4f);
+    }
+
+    /// <summary>Runs frames until the game is idle (see <see cref="GameProbe.Busy"/>); fails when that takes longer than the limit.</summary>
+    void WaitIdle(string s)
+    {
+        var frames = Frames(s, "waitidle", out var seconds);
+        // One frame always runs, so that what the last line started (a tap's flight) has begun.
+        for (var i = 0; ; i++)
+        {
+            Frame();
+            if (_host.QuitRequested) return;
+            var busy = GameProbe.Busy(Rt);
+            if (busy == null) return;
+            if (i >= frames) throw new ScriptFailure($"the game is still busy after {seconds:0.##} s: {busy}");
         }
     }
 

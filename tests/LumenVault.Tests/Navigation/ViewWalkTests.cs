@@ -58,9 +58,9 @@ public class ViewWalkTests
     /// <summary>The script lines that walk in, checking the view after every tap.</summary>
     public static IEnumerable<string> WalkIn(Walk w)
     {
-        yield return "wait 2";
+        yield return "waitidle 5";
         var turns = w.Wall switch { "2" => new[] { "right" }, "3" => new[] { "right", "right" }, "4" => new[] { "left" }, _ => Array.Empty<string>() };
-        foreach (var t in turns) { yield return $"key {(t == "right" ? "Right" : "Left")}"; yield return "wait 0.9"; }
+        foreach (var t in turns) { yield return $"key {(t == "right" ? "Right" : "Left")}"; yield return "waitidle 5"; }
         yield return $"expect ScreenTransition.wallNo {w.Wall}";
         foreach (var line in TapsIn(w)) yield return line;
     }
@@ -68,7 +68,7 @@ public class ViewWalkTests
     /// <summary>From the wall: the taps into the close-up.</summary>
     public static IEnumerable<string> TapsIn(Walk w)
     {
-        foreach (var tap in w.Taps.Split(' ')) { yield return $"tap {tap}"; yield return "wait 1.2"; }
+        foreach (var tap in w.Taps.Split(' ')) { yield return $"tap {tap}"; yield return "waitidle 5"; }
         yield return $"expect ScreenTransition.wallNo {w.View}";
     }
 
@@ -80,11 +80,11 @@ public class ViewWalkTests
         using var run = new Scripting.ScriptRunner(scene: "game", seed: flags);
         var lines = WalkIn(w).ToList();
         // Back by the button, then in again and back by swiping, until the wall: both follow the same tree.
-        for (var i = 0; i < 6; i++) { lines.Add("key Backspace"); lines.Add("wait 1.2"); }
+        for (var i = 0; i < 6; i++) { lines.Add("key Backspace"); lines.Add("waitidle 5"); }
         lines.Add($"expect ScreenTransition.wallNo {w.Wall}");
         lines.Add("expect ScreenTransition.backWallNo 0");
         lines.AddRange(TapsIn(w));
-        for (var i = 0; i < 6; i++) { lines.Add("swipe up"); lines.Add("wait 1.2"); }
+        for (var i = 0; i < 6; i++) { lines.Add("swipe up"); lines.Add("waitidle 5"); }
         lines.Add($"expect ScreenTransition.wallNo {w.Wall}");
         Assert.Null(run.Run(string.Join("\n", lines)));
     }

@@ -29,6 +29,8 @@ public class ScriptDriverTests
     [InlineData("expect SaveInt.notflick maybe", "line 2: \"maybe\" is not a value of type Boolean")]
     [InlineData("wait soon", "line 2: SECONDS \"soon\" is not a number")]
     [InlineData("wait -1", "line 2: wait \"-1\" is not from 0 to 3600 seconds")]
+    [InlineData("waitidle 4000", "line 2: waitidle \"4000\" is not from 0 to 3600 seconds")]
+    [InlineData("waitidle", "line 2: expected \"waitidle MAXSECONDS\"")]
     [InlineData("tapat 2 0.5", "line 2: X \"2\" is not a fraction from 0 to 1")]
     [InlineData("swipe sideways", "line 2: swipe direction \"sideways\" is not left, right, up or down")]
     [InlineData("key Tab", "line 2: unknown key \"Tab\" (keys: Left, Right, Up, Down, Backspace, Escape, Enter, Space, F11, M)")]
@@ -82,5 +84,39 @@ public class ScriptDriverTests
         Assert.Null(run.Run("wait 1\nrestart closetBoxOpen=1 posBedTable=-0.5\nwait 1\nexpect SaveInt.closetBoxOpen 1\nexpect SaveInt.posBedTable -0.5\nexpect visible ClosetTobiraOpen"));
         Assert.Equal("line 1: \"noSuchField=1\" is not KEY=VALUE of a stored progress field", run.Run("restart noSuchField=1"));
         Assert.Equal("line 1: \"getKey=0.5\": 0.5 is not a value for getKey", run.Run("restart getKey=0.5"));
+    }
+
+    [Fact]
+    public void Waitidle_returns_once_the_flight_has_landed_and_the_input_is_free()
+    {
+        using var run = new ScriptRunner(scene: "game");
+        var result = run.Run("""
+            waitidle 5
+            expect SaveInt.notflick false
+            key Right
+            waitidle 5
+            expect ScreenTransition.wallNo 2
+            tap Bed
+            expect SaveInt.notflick true
+            waitidle 5
+            expect ScreenTransition.wallNo 22
+            expect SaveInt.notflick false
+            tap Pillow
+            waitidle 5
+            expect ScreenTransition.wallNo 23
+            """);
+        Assert.Null(result);
+        // it stops as soon as the game is idle: the flight (0.65 s) and the lock's release (0.3 s) and no more
+        // it stops once the game is idle: the opening fade, then three flights each with the lock's release after it
+        Assert.InRange(run.Host!.Runtime.Clock.time, 1.5f + 0.72f + 2 * 0.95f, 6f);
+    }
+
+    [Theory]
+    [InlineData("key Right\nwaitidle 0.2", "line 3: the game is still busy after 0.2 s: the input is locked")]
+    [InlineData("swipe left\nwaitidle 0", "line 3: the game is still busy after 0 s: the input is locked")]
+    public void Waitidle_fails_past_its_limit_naming_what_is_still_busy(string lines, string expected)
+    {
+        using var run = new ScriptRunner(scene: "game");
+        Assert.Equal(expected, run.Run("waitidle 5\n" + lines));
     }
 }

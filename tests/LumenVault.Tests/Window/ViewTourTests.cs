@@ -37,12 +37,12 @@ public class ViewTourTests
             foreach (var kv in group.Key.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(f => f.Split('=')))
                 store.SetInt(kv[0], int.Parse(kv[1]));
             store.Save();
-            var lines = new List<string> { "wait 2" };
+            var lines = new List<string> { "waitidle 5" };
             foreach (var wall in new[] { 1, 2, 3, 4 })
             {
                 lines.Add($"screenshot {Path.Combine(folder, $"view-{wall:00}.png")}");
                 lines.Add("key Right");
-                lines.Add("wait 0.9");
+                lines.Add("waitidle 5");
             }
             foreach (var w in group)
             {
@@ -50,9 +50,9 @@ public class ViewTourTests
                 lines.Add("wait 0.4");
                 lines.Add($"screenshot {Path.Combine(folder, $"view-{w.View:00}.png")}");
                 // as many steps back as taps in, then turn back to the front wall
-                foreach (var _ in w.Taps.Split(' ')) { lines.Add("key Backspace"); lines.Add("wait 1"); }
+                foreach (var _ in w.Taps.Split(' ')) { lines.Add("key Backspace"); lines.Add("waitidle 5"); }
                 var turnsBack = w.Wall switch { "2" => 1, "3" => 2, "4" => 1, _ => 0 };
-                for (var i = 0; i < turnsBack; i++) { lines.Add(w.Wall == "4" ? "key Right" : "key Left"); lines.Add("wait 0.8"); }
+                for (var i = 0; i < turnsBack; i++) { lines.Add(w.Wall == "4" ? "key Right" : "key Left"); lines.Add("waitidle 5"); }
                 lines.Add("expect ScreenTransition.wallNo 1");
             }
             var script = Path.Combine(data, "tour.txt");
