@@ -29,6 +29,7 @@ public sealed class RoutineRunner
 {
     readonly List<Routine> _running = new(32);
     readonly Clock _clock;
+    bool _inPass;
 
     internal RoutineRunner(Clock clock) => _clock = clock;
 
@@ -42,26 +43,36 @@ public sealed class RoutineRunner
         return r;
     }
 
+    /// <summary>Ends every routine of a component. During the routine pass the list is only marked, and the
+    /// pass itself drops what ended, so a routine may stop others (or itself) while the pass walks the list.</summary>
     internal void StopAll(Component owner)
     {
         foreach (var r in _running)
             if (r.owner == owner) r.IsDone = true;
-        _running.RemoveAll(static r => r.IsDone);
+        if (!_inPass) _running.RemoveAll(static r => r.IsDone);
     }
 
     internal void RunFrame()
     {
         // Index loop: routines started during this pass wait for the next frame.
         var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        _inPass = true;
+        try
         {
-            var r = _running[i];
-            if (r.IsDone) continue;
-            if (r.owner.sceneObject.IsDestroyed) { r.IsDone = true; continue; }
-            if (_clock.time + 1e-9 < r.waitUntil) continue;
-            Step(r);
+            for (var i = 0; i < count; i++)
+            {
+                var r = _running[i];
+                if (r.IsDone) continue;
+                if (r.owner.sceneObject.IsDestroyed) { r.IsDone = true; continue; }
+                if (_clock.time + 1e-9 < r.waitUntil) continue;
+                Step(r);
+            }
         }
-        _running.RemoveAll(static r => r.IsDone);
+        finally
+        {
+            _inPass = false;
+            _running.RemoveAll(static r => r.IsDone);
+        }
     }
 
     void Step(Routine r)

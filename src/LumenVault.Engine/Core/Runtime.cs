@@ -187,7 +187,22 @@ public sealed class Runtime
     /// <summary>Marks an object (and its children) for destruction at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
-        if (!_toDestroy.Contains(obj)) _toDestroy.Add(obj);
+        if (_toDestroy.Contains(obj)) return;
+        _toDestroy.Add(obj);
+        Retire(obj);
+    }
+
+    /// <summary>From the moment it is destroyed, nothing of an object runs again: its routines and delayed calls
+    /// end and its animator's events stop, although the object itself goes at the end of the frame.</summary>
+    void Retire(SceneObject obj)
+    {
+        obj.dying = true;
+        foreach (var c in obj.Components)
+        {
+            Scheduler.Forget(c);
+            Routines.StopAll(c);
+        }
+        foreach (var ch in obj.Children) Retire(ch);
     }
 
     void DestroyNow(SceneObject obj)
@@ -303,7 +318,7 @@ public sealed class Runtime
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.animator != null && o.activeInHierarchy) o.animator.Advance(dt);
+            if (o.animator != null && o.activeInHierarchy && !o.dying) o.animator.Advance(dt);
         }
 
         if (_toDestroy.Count > 0)

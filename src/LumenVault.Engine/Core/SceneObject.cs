@@ -33,6 +33,8 @@ public sealed class SceneObject
     internal Runtime? runtime;
     internal Scene? scene;
     internal bool destroyed;
+    /// <summary>Destroyed this frame: it goes at the end of the frame and runs nothing until then.</summary>
+    internal bool dying;
 
     public SceneObject(string name, SceneObject? parent = null)
     {

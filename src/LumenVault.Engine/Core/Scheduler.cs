@@ -9,6 +9,7 @@ public sealed class Scheduler
         public string method;
         public double due;
         public long order;
+        public bool cancelled;
     }
 
     readonly List<Entry> _entries = new(64);
@@ -27,8 +28,7 @@ public sealed class Scheduler
         _entries.Add(new Entry { target = target, method = method, due = _clock.time + Math.Max(0f, delay), order = _order++ });
     }
 
-    public void Cancel(Component target, string method) =>
-        _entries.RemoveAll(e => e.target == target && e.method == method);
+    public void Cancel(Component target, string method) => Drop(target, method);
 
     public bool IsScheduled(Component target, string method)
     {
@@ -37,10 +37,20 @@ public sealed class Scheduler
         return false;
     }
 
-    internal void Forget(Component target)
+    internal void Forget(Component target) => Drop(target, null);
+
+    /// <summary>Removes a component's calls (of one method, or all); a call already taken out as due this frame is marked so it does not run.</summary>
+    void Drop(Component target, string? method)
     {
         for (var i = _entries.Count - 1; i >= 0; i--)
-            if (_entries[i].target == target) _entries.RemoveAt(i);
+            if (_entries[i].target == target && (method == null || _entries[i].method == method)) _entries.RemoveAt(i);
+        for (var i = 0; i < _due.Count; i++)
+        {
+            var e = _due[i];
+            if (e.target != target || (method != null && e.method != method)) continue;
+            e.cancelled = true;
+            _due[i] = e;
+        }
     }
 
     /// <summary>Runs every call that is due, in the order they fall due (then in the order they were made).</summary>
@@ -58,9 +68,11 @@ public sealed class Scheduler
         }
         if (_due.Count == 0) return;
         _due.Sort(DueOrder.Instance);
-        foreach (var e in _due)
+        // By index: a call may cancel a later one of this same frame (which marks it in the list).
+        for (var i = 0; i < _due.Count; i++)
         {
-            if (e.target.sceneObject.IsDestroyed) continue;
+            var e = _due[i];
+            if (e.cancelled || e.target.sceneObject.IsDestroyed) continue;
             MethodBinder.Get(e.target, e.method)();
         }
         _due.Clear();
