@@ -6,25 +6,26 @@ namespace LumenVault.Desktop.Window;
 
 /// <summary>
 /// Sound through Raylib: every clip is uploaded once with a few alias voices, so that a clip played again while it
-/// still sounds overlaps itself instead of restarting. Without an audio device every play is silent.
+/// still sounds overlaps itself instead of restarting. When every voice of a clip sounds, the clip gets one more:
+/// a playing sound is never cut. Without an audio device every play is silent.
 /// </summary>
 public sealed class RaylibAudio : IAudioService, IDisposable
 {
-    public const int VoicesPerClip = 4;
+    public const int FirstVoices = 4;
+    /// <summary>A bound no player reaches (the effects last a fraction of a second); past it a play is left out.</summary>
+    public const int MostVoices = 64;
     public const string NoDeviceMessage = "no audio device: sound is off";
 
     sealed class Voices
     {
         public Sound source;
-        public readonly Sound[] voices = new Sound[VoicesPerClip];
-        public readonly long[] started = new long[VoicesPerClip];
+        public Sound[] voices = new Sound[FirstVoices];
         public int count;
         public WeakReference<SoundClip>? clip;
         public RaylibAudio? owner;
     }
 
     readonly List<Voices> _loaded = new(32);
-    long _plays;
     bool _disposed;
 
     public RaylibAudio(TextWriter? log = null)
@@ -59,13 +60,25 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     {
         var v = VoicesOf(clip);
         if (v == null || v.count == 0) return;
-        Span<bool> playing = stackalloc bool[VoicesPerClip];
+        Span<bool> playing = stackalloc bool[MostVoices];
         for (var i = 0; i < v.count; i++) playing[i] = Raylib.IsSoundPlaying(v.voices[i]);
-        var pick = VoicePicker.Pick(playing[..v.count], v.started.AsSpan(0, v.count));
+        var pick = VoicePicker.Pick(playing[..v.count], MostVoices);
+        if (pick == v.count && !AddVoice(v)) pick = VoicePicker.None;
+        if (pick == VoicePicker.None) return;
         var voice = v.voices[pick];
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voice);
-        v.started[pick] = ++_plays;
+    }
+
+    /// <summary>One more alias of the clip's sound (the array grows now and then, never per frame in steady play).</summary>
+    static bool AddVoice(Voices v)
+    {
+        if (!Raylib.IsSoundValid(v.source)) return false;
+        var alias = Raylib.LoadSoundAlias(v.source);
+        if (!Raylib.IsSoundValid(alias)) return false;
+        if (v.count == v.voices.Length) Array.Resize(ref v.voices, v.voices.Length * 2);
+        v.voices[v.count++] = alias;
+        return true;
     }
 
     Voices? VoicesOf(SoundClip clip)
@@ -96,16 +109,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             // The sound keeps its own converted copy of the samples.
             v.source = Raylib.LoadSoundFromWave(wave);
         }
-        // An alias of an invalid sound takes the process down: check first.
-        if (Raylib.IsSoundValid(v.source))
-        {
-            for (var i = 0; i < VoicesPerClip; i++)
-            {
-                var alias = Raylib.LoadSoundAlias(v.source);
-                if (!Raylib.IsSoundValid(alias)) break;
-                v.voices[v.count++] = alias;
-            }
-        }
+        // An alias of an invalid sound takes the process down: AddVoice checks first.
+        for (var i = 0; i < FirstVoices; i++)
+            if (!AddVoice(v)) break;
         _loaded.Add(v);
         return v;
     }
@@ -140,18 +146,19 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     }
 }
 
-/// <summary>Picks the voice for a new one-shot: the first silent one, else the one that started longest ago.</summary>
+/// <summary>
+/// Picks the voice for a new one-shot: the first silent one; when all sound, a new voice (the index one past the
+/// last), up to the bound; past it none, so that the new play is left out rather than cutting one that sounds.
+/// </summary>
 public static class VoicePicker
 {
-    public static int Pick(ReadOnlySpan<bool> playing, ReadOnlySpan<long> startedAt)
+    public const int None = -1;
+
+    public static int Pick(ReadOnlySpan<bool> playing, int most)
     {
-        if (playing.Length == 0) throw new ArgumentException("There are no voices to pick from.", nameof(playing));
         for (var i = 0; i < playing.Length; i++)
             if (!playing[i]) return i;
-        var oldest = 0;
-        for (var i = 1; i < startedAt.Length && i < playing.Length; i++)
-            if (startedAt[i] < startedAt[oldest]) oldest = i;
-        return oldest;
+        return playing.Length < most ? playing.Length : None;
     }
 }
 

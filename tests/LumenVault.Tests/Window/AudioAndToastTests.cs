@@ -6,14 +6,15 @@ namespace LumenVault.Tests.Window;
 public sealed class AudioAndToastTests
 {
     [Theory]
-    [InlineData(new[] { false, false, false, false }, new long[] { 0, 0, 0, 0 }, 0)]
-    [InlineData(new[] { true, false, true, false }, new long[] { 1, 2, 3, 4 }, 1)]  // the first silent voice
-    [InlineData(new[] { true, true, true, true }, new long[] { 5, 2, 7, 3 }, 1)]    // all busy: the oldest play
-    [InlineData(new[] { true, true, true, true }, new long[] { 9, 8, 7, 6 }, 3)]
-    [InlineData(new[] { true }, new long[] { 4 }, 0)]
-    public void PicksASilentVoiceElseTheOldestPlay(bool[] playing, long[] started, int expected)
+    [InlineData(new[] { false, false, false, false }, 0)]
+    [InlineData(new[] { true, false, true, false }, 1)]  // the first silent voice
+    [InlineData(new[] { true, true, true, true }, 4)]    // all sound: a fifth voice, none is cut
+    [InlineData(new[] { true, true, true, true, true, true, true, true }, 8)]
+    [InlineData(new[] { true, true }, VoicePicker.None)] // at the bound the new play is left out
+    [InlineData(new bool[0], 0)]
+    public void PicksASilentVoiceElseANewOneAndNeverCutsOneThatSounds(bool[] playing, int expected)
     {
-        Assert.Equal(expected, VoicePicker.Pick(playing, started));
+        Assert.Equal(expected, VoicePicker.Pick(playing, most: playing.Length == 2 ? 2 : RaylibAudio.MostVoices));
     }
 
     [Fact]
