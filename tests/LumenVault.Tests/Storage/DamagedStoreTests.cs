@@ -121,6 +121,29 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task AFifoInTheStoreFilesPlaceIsSetAsideWithoutBlocking()
+    {
+        MakeFifo(_folder.StoreFile);
+        var start = Task.Run(() => AssertStartsFreshAndKeeps("a FIFO in its place", null));
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))) != start)
+        {
+            // free the blocked reader before failing, so the test run goes on
+            using (new FileStream(_folder.StoreFile, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("opening the store blocked on the FIFO");
+        }
+        await start;
+    }
+
+    /// <summary>Makes a named pipe (FIFO) at a path, with the system's mkfifo.</summary>
+    internal static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [Fact]
     public void EverySingleFlippedBitIsCaught()
     {
         var good = Good;
