@@ -62,12 +62,12 @@ public sealed class ScriptDriver
             }
             catch (ScriptFailure f)
             {
-                return $"line {i + 1}: {f.Message}";
+                return $"line {i + 1}: {Excerpts.Shorten(f.Message)}";
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
-                return $"line {i + 1}: the game failed: {e.GetType().Name}: {e.Message}";
+                return $"line {i + 1}: the game failed: {e.GetType().Name}: {Excerpts.Shorten(e.Message)}";
             }
             if (_host.QuitRequested) return $"line {i + 1}: the window was closed";
         }
@@ -496,8 +496,16 @@ public sealed class ScriptDriver
             ["addDuring"] = SaveInt.addDuring,
             ["message"] = GameProbe.OpenMessage(),
         };
-        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        return JsonSerializer.Serialize(doc, DumpOptions);
     }
+
+    // A stored float may be NaN or infinite: written as "NaN", "Infinity", "-Infinity", as stored.
+    static JsonSerializerOptions DumpOptions => new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     /// <summary>Reads a script file, one command a line.</summary>
     public static string[] ReadScript(string path)

@@ -12,7 +12,8 @@ namespace LumenVault.Game;
 /// <remarks>
 /// Bad resources never stop the game:
 /// <list type="bullet">
-/// <item>a missing or unreadable resource leaves the table empty;</item>
+/// <item>a missing, unreadable or empty resource leaves the table empty;</item>
+/// <item>keys of <see cref="KEY"/> that a resource lacks are listed in one problem line;</item>
 /// <item>an empty line or a line without a TAB is skipped;</item>
 /// <item>a repeated key keeps its first entry and the later line is skipped;</item>
 /// <item>a key that is not in the table is answered with the key itself, so a hole in a
@@ -107,8 +108,13 @@ public static class TextManager
         string? text = Resources.LoadText(resource);
         if (text is null)
             Problems.Add($"{resource}: text resource missing or unreadable ({file}); no texts loaded");
+        else if (text.Length == 0)
+            Problems.Add($"{resource}: text resource empty ({file}); no texts loaded");
         else
+        {
             Parse(resource, text);
+            ReportMissingKeys(resource, file);
+        }
 
         if (Problems.Count > 0 && sReported.Add(file) && Report is { } report)
         {
@@ -131,6 +137,19 @@ public static class TextManager
             return string.Empty;
         return sDictionary.TryGetValue(key, out var text) ? text : key;
     }
+
+    /// <summary>Every key of the game without a line in the resource, in one problem line (they show as their names).</summary>
+    static void ReportMissingKeys(string resource, string file)
+    {
+        var missing = KeyNames.Where(k => !sDictionary.ContainsKey(k)).ToList();
+        if (missing.Count == 0) return;
+        const int Listed = 8;
+        var list = string.Join(", ", missing.Take(Listed)) + (missing.Count > Listed ? $" and {missing.Count - Listed} more" : "");
+        Problems.Add($"{resource}: {MissingKeysText} ({file}): {list}; they show as their names");
+    }
+
+    /// <summary>The words of the problem line that lists missing keys.</summary>
+    public const string MissingKeysText = "keys missing";
 
     static void Parse(string resource, string text)
     {

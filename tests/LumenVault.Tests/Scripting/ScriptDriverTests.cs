@@ -1,3 +1,5 @@
+using LumenVault.Game;
+
 namespace LumenVault.Tests.Scripting;
 
 public class ScriptDriverTests
@@ -55,6 +57,34 @@ public class ScriptDriverTests
         Assert.Equal(69, progress.EnumerateObject().Count());
         Assert.Equal(1, progress.GetProperty("setRailHole").GetInt32());
         Assert.False(doc.RootElement.GetProperty("notflick").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("tap ")]
+    [InlineData("frobnicate")]
+    [InlineData("expect SaveInt.notflick ")]
+    public void An_error_about_a_huge_line_quotes_only_a_short_excerpt_of_it(string command)
+    {
+        using var run = new ScriptRunner();
+        var huge = new string('x', 10_000_000);
+        var error = run.Run(command + huge)!;
+        Assert.StartsWith("line 1: ", error);
+        Assert.Contains("xxxx…", error);
+        Assert.InRange(error.Length, 20, Excerpts.MostLine + 10);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "\"NaN\"")]
+    [InlineData(float.PositiveInfinity, "\"Infinity\"")]
+    [InlineData(float.NegativeInfinity, "\"-Infinity\"")]
+    public void Dump_writes_a_stored_float_as_it_is_stored_even_when_it_is_not_a_number(float stored, string written)
+    {
+        using var run = new ScriptRunner();
+        var store = new LumenVault.Engine.Storage.FileKeyValueStore(run.DataDir, run.Notices);
+        store.SetFloat("posBedTable", stored);
+        store.Save();
+        Assert.Null(run.Run("wait 0.05\ndump"));
+        Assert.Contains($"\"posBedTable\": {written}", run.Output.ToString());
     }
 
     [Fact]

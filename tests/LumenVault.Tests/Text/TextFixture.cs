@@ -34,6 +34,10 @@ public sealed class TextFixture : IDisposable
 
     public void Delete(string name) => File.Delete(Path.Combine(Root, "Text", name + ".txt"));
 
+    /// <summary>The problems of single lines, without the one line that lists the game's keys a small test resource lacks.</summary>
+    public static List<string> LineProblems(IEnumerable<string> problems) =>
+        problems.Where(p => !p.Contains(TextManager.MissingKeysText, StringComparison.Ordinal)).ToList();
+
     /// <summary>The table as "key=text" lines, sorted, for whole-table comparisons.</summary>
     public static string[] Table() =>
         TextManager.sDictionary.Select(e => e.Key + "=" + e.Value).Order(StringComparer.Ordinal).ToArray();

@@ -30,7 +30,7 @@ public sealed class TextManagerLookupTests : IDisposable
         Init(LANGUAGE.JAPANESE);
         Assert.Equal(3, sDictionary.Count);
         Assert.Equal("鍵がかかっている。", Get(KEY.Locked01));
-        Assert.Empty(Problems);
+        Assert.Empty(TextFixture.LineProblems(Problems));
     }
 
     [Fact]

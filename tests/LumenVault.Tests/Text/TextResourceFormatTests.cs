@@ -8,6 +8,9 @@ public sealed class TextResourceFormatTests : IDisposable
 {
     readonly TextFixture fx = new();
 
+    static List<string> LineProblems => TextFixture.LineProblems(Problems);
+    List<string> LineReported => TextFixture.LineProblems(fx.Reported);
+
     public void Dispose() => fx.Dispose();
 
     public static TheoryData<string, string, string[]> WellFormed => new()
@@ -24,7 +27,6 @@ public sealed class TextResourceFormatTests : IDisposable
         { "final LF adds no line", "a\t1\n", ["a=1"] },
         { "final CR adds no line", "a\t1\r", ["a=1"] },
         { "no final line end", "a\t1", ["a=1"] },
-        { "empty resource", "", [] },
         { "a second TAB ends the text", "a\tkeep\tdrop\tdrop too", ["a=keep"] },
         { "a TAB right after the first", "a\t\tdrop", ["a="] },
         { "empty text", "a\t", ["a="] },
@@ -43,8 +45,8 @@ public sealed class TextResourceFormatTests : IDisposable
 
         Assert.True(expected.Order(StringComparer.Ordinal).SequenceEqual(TextFixture.Table()),
             $"{why}: got [{string.Join(" | ", TextFixture.Table())}]");
-        Assert.Empty(Problems);
-        Assert.Empty(fx.Reported);
+        Assert.Empty(LineProblems);
+        Assert.Empty(LineReported);
     }
 
     // Bad lines are skipped one by one; the rest of the resource still loads, and each bad line
@@ -79,11 +81,12 @@ public sealed class TextResourceFormatTests : IDisposable
         Assert.Null(error);
         Assert.True(expected.Order(StringComparer.Ordinal).SequenceEqual(TextFixture.Table()),
             $"{why}: got [{string.Join(" | ", TextFixture.Table())}]");
-        Assert.Equal(problems.Length, Problems.Count);
+        var lines = LineProblems;
+        Assert.Equal(problems.Length, lines.Count);
         for (int i = 0; i < problems.Length; i++)
         {
-            Assert.Contains("Text/english", Problems[i]);
-            Assert.Contains(problems[i], Problems[i]);
+            Assert.Contains("Text/english", lines[i]);
+            Assert.Contains(problems[i], lines[i]);
         }
         Assert.Equal(Problems, fx.Reported);
     }
@@ -98,9 +101,9 @@ public sealed class TextResourceFormatTests : IDisposable
         Init(LANGUAGE.JAPANESE);
 
         // Every scene start reloads the table: the list is rebuilt each time, the sink hears it once.
-        var problem = Assert.Single(Problems);
+        var problem = Assert.Single(LineProblems);
         Assert.Contains("Text/japanese line 2", problem);
-        Assert.Equal([problem], fx.Reported);
+        Assert.Equal([problem], LineReported);
         Assert.Equal("鍵", Get(KEY.Locked01));
     }
 
@@ -112,7 +115,7 @@ public sealed class TextResourceFormatTests : IDisposable
 
         Init(LANGUAGE.ENGLISH);
 
-        Assert.Contains("line 1: no TAB", Assert.Single(Problems));
+        Assert.Contains("line 1: no TAB", Assert.Single(LineProblems));
     }
 
     [Theory]
@@ -133,7 +136,7 @@ public sealed class TextResourceFormatTests : IDisposable
         var problem = Assert.Single(Problems);
         Assert.Contains(resource, problem);
         Assert.Contains(Path.Combine(fx.Root, "Text", file), problem);
-        Assert.Equal([problem], fx.Reported);
+        Assert.Equal([problem], LineReported);
         Assert.Equal("Locked01", Get(KEY.Locked01));
     }
 
@@ -146,6 +149,38 @@ public sealed class TextResourceFormatTests : IDisposable
         Init(LANGUAGE.ENGLISH);
 
         Assert.Equal("share me", Get(KEY.SNSTEXT));
-        Assert.Empty(Problems);
+        Assert.Empty(LineProblems);
+    }
+
+    [Fact]
+    public void AnEmptyResourceIsReportedOnceWithItsFile()
+    {
+        fx.Write("english", "");
+
+        Init(LANGUAGE.ENGLISH);
+        Init(LANGUAGE.ENGLISH);
+
+        Assert.Empty(sDictionary);
+        var problem = Assert.Single(Problems);
+        Assert.Contains("empty", problem);
+        Assert.Contains(Path.Combine(fx.Root, "Text", "english.txt"), problem);
+        Assert.Equal([problem], fx.Reported);
+    }
+
+    [Fact]
+    public void KeysTheResourceLacksAreReportedOnceInOneLineWithItsFile()
+    {
+        var all = Enum.GetNames<KEY>();
+        fx.Write("japanese", string.Join("\n", all.Where(k => k is not ("Bee01" or "ITEM7")).Select(k => $"{k}\tx")));
+
+        Init(LANGUAGE.JAPANESE);
+        Init(LANGUAGE.JAPANESE);
+
+        var problem = Assert.Single(Problems);
+        Assert.Contains(MissingKeysText, problem);
+        Assert.Contains(Path.Combine(fx.Root, "Text", "japanese.txt"), problem);
+        Assert.Contains("ITEM7, Bee01", problem);
+        Assert.Equal([problem], fx.Reported);
+        Assert.Equal("Bee01", Get(KEY.Bee01));
     }
 }
