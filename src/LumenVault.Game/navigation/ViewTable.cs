@@ -118,7 +118,7 @@ public static class ViewTable
         CloseUp(in_TVScreen, m_TVScreen, Pose(V(0.45f, 1.07f, -0.12f), V(1.585f, 0.98f, -0.12f), 50)),
         CloseUp(in_Kinko, m_Kinko, Pose(V(0.82f, 0.52f, -0.15f), V(1.33f, 0.28f, -0.15f), 52)),
         CloseUp(in_sakuHint, m_sakuHint, Pose(V(-0.58f, 1.52f, 0.75f), V(-0.58f, 1.48f, 2.0f), 55)),
-        CloseUp(in_NejiHall, m_NejiHall, Pose(V(-1.2f, 1.13f, -0.38f), V(-1.6f, 1.09f, -0.38f), 45)),
+        CloseUp(in_NejiHall, m_NejiHall, Pose(V(-0.92f, 1.2f, -0.38f), V(-1.6f, 1.06f, -0.38f), 58)),
         CloseUp(in_WallPaperUp, m_WallpaperUp, Pose(V(-1.65f, 1.45f, RoomLayout.WallpaperZ), V(-1.75f, 1.45f, RoomLayout.WallpaperZ), 95)),
         CloseUp(in_Wallpaper, m_Wallpaper, Pose(V(0.25f, 1.3f, -0.12f), V(-1.75f, 1.2f, -0.12f), 64))
             with { Back = new(in_Wallpaper, WALL_LEFT) },

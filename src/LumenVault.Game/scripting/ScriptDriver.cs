@@ -338,8 +338,9 @@ public sealed class ScriptDriver
     }
 
     /// <summary>
-    /// Starts again on the same data folder; "KEY=VALUE" arguments first write those progress values into the
-    /// store, as if a saved game stood at that point (the picture tour uses it to show later states).
+    /// Starts again on the same data folder; "KEY=VALUE" arguments first write a progress record with those
+    /// values (every other stored field at its default) into the store, as if a saved game stood at that point
+    /// (the picture tour uses it to show later states).
     /// </summary>
     void Restart(string[] parts)
     {
@@ -364,7 +365,10 @@ public sealed class ScriptDriver
         }
         if (seeds.Count > 0)
         {
+            // the whole record: every other stored field back to its default
             var store = Rt.Store;
+            foreach (var f in SaveInt.PersistedFields)
+                if (f.IsFloat) store.SetFloat(f.Name, f.Default); else store.SetInt(f.Name, (int)f.Default);
             foreach (var (field, v) in seeds)
                 if (field.IsFloat) store.SetFloat(field.Name, v); else store.SetInt(field.Name, (int)v);
             store.Save();

@@ -111,7 +111,7 @@ public class ScriptDriverTests
     public void A_restart_with_progress_values_continues_from_them()
     {
         using var run = new ScriptRunner(scene: "game");
-        Assert.Null(run.Run("wait 1\nrestart closetBoxOpen=1 posBedTable=-0.5\nwait 1\nexpect SaveInt.closetBoxOpen 1\nexpect SaveInt.posBedTable -0.5\nexpect visible ClosetTobiraOpen"));
+        Assert.Null(run.Run("wait 1\nrestart closetBoxOpen=1 posBedTable=-0.5\nwait 1\nexpect SaveInt.closetBoxOpen 1\nexpect SaveInt.posBedTable -0.5\nexpect visible ClosetTobiraOpen\nrestart getKey=1\nwait 1\nexpect SaveInt.getKey 1\nexpect SaveInt.closetBoxOpen 0"));
         Assert.Equal("line 1: \"noSuchField=1\" is not KEY=VALUE of a stored progress field", run.Run("restart noSuchField=1"));
         Assert.Equal("line 1: \"getKey=0.5\": 0.5 is not a value for getKey", run.Run("restart getKey=0.5"));
     }
