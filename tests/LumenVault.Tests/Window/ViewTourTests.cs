@@ -82,7 +82,7 @@ public class ViewTourTests
         foreach (var s in Shots())
         {
             yield return $"restart {s.Progress}".TrimEnd();
-            yield return SettleAfterStart;
+            yield return Settle;
             foreach (var _ in Enumerable.Range(0, s.Wall switch { "2" => 1, "3" => 2, _ => 0 })) { yield return "key Right"; yield return Settle; }
             if (s.Wall == "4") { yield return "key Left"; yield return Settle; }
             foreach (var tap in s.Taps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) { yield return $"tap {tap}"; yield return Settle; }
@@ -93,7 +93,7 @@ public class ViewTourTests
     }
 
     /// <summary>Until the input is free and nothing moves (the opening fade, a flight, a clip).</summary>
-    const string Settle = "waitidle 5", SettleAfterStart = Settle;
+    const string Settle = "waitidle 5";
 
     [NeedsTourFolderFact]
     public void Every_view_and_state_is_photographed_in_both_languages()
