@@ -76,6 +76,9 @@ public static class FontLoader
     /// <summary>Glyph size in the atlas; texts draw scaled from it.</summary>
     public const int AtlasSize = 48;
 
+    /// <summary>What the window tells the player when Japanese cannot show.</summary>
+    public const string NoJapaneseNotice =
+        "No Japanese font was found, so Japanese text cannot show. Install one (for example the package fonts-ipafont-gothic) or start the game with --font FILE.";
     public const string NoJapaneseWarning =
         "warning: no Japanese font found (install fonts-ipafont-gothic or pass --font); Japanese text will not show";
 

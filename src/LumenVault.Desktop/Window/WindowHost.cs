@@ -73,6 +73,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         UpdateView();
         Runtime = runtime;
         Attach(runtime);
+        // Without a Japanese font the player is told once, in the window, what to install (English still shows).
+        if (!_font.HasJapanese) _toasts.Notice(FontLoader.NoJapaneseNotice);
     }
 
     public const string NoGlText = "the window needs OpenGL 3.3, which this machine's graphics driver does not offer (install or update Mesa or the GPU's driver)";
