@@ -63,7 +63,7 @@ public class ViewTourTests
         yield return new("rail-before", "", "4", "WallHint");
         yield return new("rail-after", "setRailHole=0 setRailWall=1", "4", "WallHint");
         yield return new("bedtable-screwed", "", "4", "BedTableTapArea");
-        yield return new("bedtable-free", "NejiRemove=1", "4", "BedTableTapArea");
+        yield return new("bedtable-free", "NejiRemove=1", "4", "ButtonWallpaperQuad"); // the freed table is slid from the wallpaper view
         yield return new("exit-before", "", "1", "ButtonEntranceQuad ExitDoorTapArea");
         yield return new("exit-after", "setCoinExit=1 exitDoorOpen=1", "1", "ButtonEntranceQuad ExitDoorTapArea");
         // the item bar with items, an item's close-up, and the tap guide
