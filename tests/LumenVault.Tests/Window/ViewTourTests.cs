@@ -65,7 +65,7 @@ public class ViewTourTests
         yield return new("bedtable-screwed", "", "4", "BedTableTapArea");
         yield return new("bedtable-free", "NejiRemove=1", "4", "ButtonWallpaperQuad"); // the freed table is slid from the wallpaper view
         yield return new("exit-before", "", "1", "ButtonEntranceQuad ExitDoorTapArea");
-        yield return new("exit-after", "setCoinExit=1 exitDoorOpen=1", "1", "ButtonEntranceQuad ExitDoorTapArea");
+        yield return new("exit-after", "setCoinExit=1 exitDoorOpen=1", "1", "ButtonEntranceQuad"); // the open door seen from the entrance
         // the item bar with items, an item's close-up, and the tap guide
         const string items = "item1have=1 item4have=1 item6have=1 item8have=1 item9have=1 item10have=1 item11have=1";
         yield return new("items-bar", items, "1", "");
