@@ -69,9 +69,9 @@ public class ViewTourTests
         // the item bar with items, an item's close-up, and the tap guide
         const string items = "item1have=1 item4have=1 item6have=1 item8have=1 item9have=1 item10have=1 item11have=1";
         yield return new("items-bar", items, "1", "");
-        yield return new("items-closeup-usb", items, "1", "item4 item4");
+        yield return new("items-closeup-usb", items, "1", "item8 item8");
         yield return new("items-closeup-handset", items, "1", "item1 item1");
-        yield return new("items-closeup-knob", items, "1", "item5 item5");
+        yield return new("items-closeup-knob", items, "1", "item9 item9");
         yield return new("guide-wall-1", "", "1", "", "keydown Space");
         yield return new("guide-cabinet", "", "2", "BedsideCabinet", "keydown Space");
     }
