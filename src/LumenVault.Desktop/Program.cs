@@ -18,10 +18,11 @@ public static class Program
         {
             var settings = CommandLine.ReadSettings(CommandLine.SettingsPath());
             options = CommandLine.Parse(args, settings);
+            CommandLine.CheckPaths(options);
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
             return ExitUsage;
         }
         if (options.Help)
@@ -36,12 +37,12 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
             return ExitUsage;
         }
         catch (EnvironmentProblem e)
         {
-            Console.Error.WriteLine($"lumen-vault: {e.Message}");
+            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
             return ExitEnvironment;
         }
         catch (Exception e) when (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") != "1")

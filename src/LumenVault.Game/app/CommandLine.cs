@@ -117,6 +117,8 @@ public static class CommandLine
     {
         var o = new GameOptions();
         if (!File.Exists(path)) return o;
+        // Reading a FIFO or a device could wait for ever: only a regular file is read.
+        if (Engine.Storage.SpecialFiles.IsSpecial(path)) throw new UsageException($"settings file {path}: not a regular file");
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -149,10 +151,18 @@ public static class CommandLine
         {
             throw new UsageException($"settings file {path}: not valid JSON ({e.Message.Split('\n')[0]})");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"settings file {path}: cannot be read ({e.Message})");
         }
+    }
+
+    /// <summary>What the options name on disk, checked before the game starts: a data folder must be a folder.</summary>
+    public static void CheckPaths(GameOptions o)
+    {
+        if (string.IsNullOrWhiteSpace(o.DataDir)) return;
+        var folder = Engine.Storage.DataFolder.Resolve(o.DataDir);
+        if (File.Exists(folder)) throw new UsageException($"data folder {folder}: not a folder (it is a file)");
     }
 
     static string Str(JsonProperty p, string path) =>

@@ -5,7 +5,9 @@ namespace LumenVault.Tests.Foundation;
 /// <summary>The real executable, as a child process: exit codes and one-line errors.</summary>
 public class ProgramTests
 {
-    static (int code, string stdout, string stderr) Run(params string[] args)
+    static (int code, string stdout, string stderr) Run(params string[] args) => RunWithConfig(Path.Combine(Path.GetTempPath(), "lv-no-config"), args);
+
+    static (int code, string stdout, string stderr) RunWithConfig(string configHome, params string[] args)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -13,7 +15,7 @@ public class ProgramTests
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = "";
         start.Environment["WAYLAND_DISPLAY"] = "";
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "lv-no-config");
+        start.Environment["XDG_CONFIG_HOME"] = configHome;
         using var proc = Process.Start(start)!;
         var o = proc.StandardOutput.ReadToEndAsync();
         var e = proc.StandardError.ReadToEndAsync();
@@ -57,5 +59,46 @@ public class ProgramTests
         Assert.Equal(0, exit);
         foreach (var option in new[] { "--headless", "--script", "--data-dir", "--lang", "--scene", "--font", "--bench" })
             Assert.Contains(option, stdout);
+    }
+
+    /// <summary>Bad things in the places the program reads at start: each is one line and exit 2, never a hang or a crash.</summary>
+    [Theory]
+    [InlineData("settings FIFO", "settings.json: not a regular file")]
+    [InlineData("settings unreadable", "settings.json: cannot be read")]
+    [InlineData("data folder is a file", ": not a folder (it is a file)")]
+    [InlineData("huge option value", "is not ja or en")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Bad_start_up_input_is_one_short_line_and_exit_2(string fault, string expected)
+    {
+        if (fault == "settings unreadable" && Environment.UserName == "root") return; // root reads everything
+        var dir = Directory.CreateTempSubdirectory("lv-prog").FullName;
+        try
+        {
+            var config = Path.Combine(dir, "config");
+            var settings = Path.Combine(config, "lumen-vault", "settings.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+            string[] args = ["--headless", "--script", Path.Combine(dir, "none.txt")];
+            switch (fault)
+            {
+                case "settings FIFO": Storage.DamagedStoreTests.MakeFifo(settings); break;
+                case "settings unreadable":
+                    File.WriteAllText(settings, "{}");
+                    File.SetUnixFileMode(settings, UnixFileMode.None);
+                    break;
+                case "data folder is a file":
+                    var file = Path.Combine(dir, "a-file");
+                    File.WriteAllText(file, "x");
+                    args = ["--data-dir", file, .. args];
+                    break;
+                case "huge option value": args = ["--lang", new string('x', 100_000)]; break;
+            }
+            var (exit, _, err) = RunWithConfig(config, args);
+            Assert.Equal(2, exit);
+            var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("lumen-vault: ", line);
+            Assert.Contains(expected, line);
+            Assert.True(line.Length < 400, $"{line.Length} characters");
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }
