@@ -143,32 +143,32 @@ public sealed class RoomContentTests
     [Fact]
     public void Raising_the_duvet_uncovers_the_blue_vaccine_and_raising_the_pillow_uncovers_the_note()
     {
-        using var room = new RoomScene();
-        room.ApplyView(22);
-        room.StandAt("m_Bed");
-        var vaccine = room.Obj("Vaccine_Blue");
-        var at = room.ScreenPointOf(vaccine);
-        Assert.Equal("Duvet", room.Runtime.HitTest(new Vector2(at.X, at.Y)).collider?.name);
-        room.Obj("Duvet").GetComponent<AnimeScripts>()!.ADuvetUp();
-        room.Host.Wait(0.6f);
-        Assert.Equal("Vaccine_Blue", room.Runtime.HitTest(new Vector2(at.X, at.Y)).collider?.name);
-        room.Obj("Duvet").GetComponent<AnimeScripts>()!.ADuvetUp();
-        room.Host.Wait(0.6f);
-        Assert.Equal("Duvet", room.Runtime.HitTest(new Vector2(at.X, at.Y)).collider?.name);
+        using var g = new Navigation.GameScene();
+        g.StandIn(ScreenTransition.in_Bed);
+        var cam = g.Runtime.MainCamera!;
+        var vaccine = g.Obj("Vaccine_Blue");
+        var p = cam.WorldToScreenPoint(vaccine.transform.TransformPoint(vaccine.collider!.center));
+        var at = new Vector2(p.X, p.Y);
+        Assert.Equal("Duvet", g.Runtime.HitTest(at).collider?.name);
+        g.Room.DuvetTap();
+        g.Host.Wait(0.6f);
+        Assert.Equal("Vaccine_Blue", g.Runtime.HitTest(at).collider?.name);
+        g.Room.DuvetTap();
+        g.Host.Wait(0.6f);
+        Assert.Equal("Duvet", g.Runtime.HitTest(at).collider?.name);
 
         // the note has no tap box: look along the ray from the pillow view's eye to its centre
-        room.ApplyView(23);
-        room.StandAt("m_BedPillow");
-        var note = room.Obj("PillowNote").transform.position;
-        var eye = room.Rig.transform.position;
+        g.StandIn(ScreenTransition.in_BedPillow);
+        var note = g.Obj("PillowNote").transform.position;
+        var eye = g.Obj("CamCharacter").transform.position;
         var ray = new Ray(eye, Vector3.Normalize(note - eye));
-        var pillow = room.Obj("Pillow").collider!;
+        var pillow = g.Obj("Pillow").collider!;
         Assert.True(pillow.Raycast(ray) < Vector3.Distance(eye, note));
-        room.Obj("Pillow").GetComponent<AnimeScripts>()!.APillowUp();
-        room.Host.Wait(0.5f);
+        g.Room.PillowTap();
+        g.Host.Wait(0.5f);
         var d = pillow.Raycast(ray);
         Assert.True(d == null || d > Vector3.Distance(eye, note), "the raised pillow still covers the note");
-        var screen = room.Camera.WorldToScreenPoint(note);
+        var screen = cam.WorldToScreenPoint(note);
         Assert.InRange(screen.Y, 150f, 880f);
     }
 

@@ -1,16 +1,19 @@
 using System.Numerics;
-using LumenVault.Game.Content;
+using LumenVault.Engine.Storage;
+using LumenVault.Game;
+using LumenVault.Tests.Navigation;
 
 namespace LumenVault.Tests.Content;
 
 /// <summary>
-/// Every tappable thing of the room, seen from the view where the player taps it: it is on screen, inside the band
-/// the item bar and the top bar leave free, and a tap at its centre reaches it (or, where noted, the object whose
-/// handler takes the tap over) and nothing in front of it.
+/// Every tappable thing of the room, seen from the view where the player taps it, in the real game scene: the
+/// progress comes from the store, the room refresh (R1v1.Pre) decides what can be tapped, and the tap goes through
+/// the hit test the script driver taps with. The thing is on screen, inside the band the item bar and the top bar
+/// leave free, and a tap on it reaches it (or, where noted, the object whose handler takes the tap over).
 /// </summary>
 public sealed class RoomTapTests
 {
-    /// <summary>A tap: the flight whose end pose the player stands in, that view's number, the object, what the tap must reach, the room's state.</summary>
+    /// <summary>A tap: the flight whose end pose the player stands in, that view's number, the object, what the tap must reach, the room's progress.</summary>
     public sealed record Case(string Flight, int View, string Object, string? Expect = null, string State = "")
     {
         public override string ToString() => $"{Object} from {Flight}{(State == "" ? "" : " (" + State + ")")}";
@@ -31,6 +34,7 @@ public sealed class RoomTapTests
         yield return new("m_WcDoor", 8, "WCDoorPlateAngou");
         yield return new("m_WcDoor", 8, "WCDoorTapAngou");
         yield return new("m_WcDoor", 8, "ButtonWcQuad", State: "wcSolved");
+        yield return new("m_WcDoor", 8, "WCDoorPlateAngou2", Expect: "WCDoorPlateAngou", State: "wcSolved"); // either plate leads to the solved panel
         for (var i = 1; i <= 4; i++) yield return new("m_WcDoorPanel", 9, $"WcDoorNum{i}", State: "usbDocked");
         yield return new("m_WcDoorPanel", 9, "KnobDai");
         yield return new("m_WcDoorUsbDock", 10, "USBPort");
@@ -68,8 +72,8 @@ public sealed class RoomTapTests
         yield return new("m_Bed", 22, "BedsideCabinet");
         yield return new("m_Bed", 22, "Vaccine_Blue", State: "duvetUp");
         yield return new("m_BedPillow", 23, "Pillow");
-        foreach (var b in new[] { "1A", "1B", "1C", "2A", "2B", "2C", "3A", "3B", "3C" }) yield return new("m_WallUnit", 24, "wuButton" + b);
-        yield return new("m_WallUnit", 24, "sosButton");
+        foreach (var b in new[] { "1A", "1B", "1C", "2A", "2B", "2C", "3A", "3B", "3C" }) yield return new("m_WallUnit", 24, "wuButton" + b, State: "unitPowered");
+        yield return new("m_WallUnit", 24, "sosButton", State: "unitPowered");
         yield return new("m_WallUnit", 24, "SocketBase");
         yield return new("m_WallUnit", 24, "USBItem", State: "unitSolved");
         yield return new("m_BedSideRailAngou", 25, "BedSideRailAngou");
@@ -110,48 +114,112 @@ public sealed class RoomTapTests
         yield return new("m_NejiHall", 40, "NejiBedTable");
     }
 
-    public static TheoryData<Case> All()
+    /// <summary>The progress each state of the cases stands for, as it is stored, and what the player did in the view.</summary>
+    static readonly Dictionary<string, (string Progress, string Done)> States = new()
     {
-        var d = new TheoryData<Case>();
-        foreach (var c in Cases()) d.Add(c);
+        [""] = ("", ""),
+        ["wcSolved"] = ("setUSBMemory=1 wcDoorAngouClear=1", ""),
+        ["usbDocked"] = ("setUSBMemory=1", ""),
+        ["exitOpen"] = ("setCoinExit=1 exitDoorOpen=1", ""),
+        ["flushed"] = ("setToiletPaper=1 toiletAngouClear=1", "coverUp"),
+        ["tileMoved"] = ("TileAngouClear=1", ""),
+        ["closetOpen"] = ("getKey=1 closetBoxOpen=1", ""),
+        ["pieceInHole2"] = ("setRailHole=0 setRail2Hole=1", ""),
+        ["duvetUp"] = ("", "duvetUp"),
+        ["unitPowered"] = ("getNurseCallItem=1 setNurseCall=1", ""),
+        ["unitSolved"] = ("setNurseCall=1 wallUnitAngouClear=1", ""),
+        ["railScrewIn"] = ("railNejiRemove=0", ""),
+        ["pieceTaken"] = ("setRailHole=0", ""),
+        ["drawerOpen"] = ("DrawerAngouClear=1", "drawerOut"),
+        ["vaccinesSeated"] = ("tobiraHollB=1 tobiraHollR=2", ""),
+        ["safeOpen"] = ("vaccineAngouClear=1 kinkoAngouClear=1", ""),
+        ["railOnWall"] = ("setRailHole=0 setRailWall=1", ""),
+        ["tableFree"] = ("NejiRemove=1", ""),
+    };
+
+    public static TheoryData<string> StateNames()
+    {
+        var d = new TheoryData<string>();
+        foreach (var s in Cases().Select(c => c.State).Distinct()) d.Add(s);
         return d;
     }
 
+    /// <summary>One game per stored state; every case of that state is tapped, and every miss is named with its view.</summary>
     [Theory]
-    [MemberData(nameof(All))]
-    public void A_tap_on_the_object_in_its_view_reaches_it(Case c)
+    [MemberData(nameof(StateNames))]
+    public void Every_object_in_its_view_is_tappable_and_a_tap_reaches_it(string state)
     {
-        using var room = new RoomScene();
-        room.ApplyView(c.View);
-        SetState(room, c.State);
-        room.StandAt(c.Flight);
-        var target = room.Obj(c.Object);
-        Assert.True(target.activeInHierarchy, $"{c.Object} is hidden");
-        Assert.True(target.collider!.enabled, $"{c.Object} has its tap box switched off in view {c.View}");
-
-        var p = room.ScreenPointOf(target);
-        Assert.True(p.Z > 0, $"{c.Object} is behind the camera");
-        var expect = c.Expect ?? c.Object;
-        var at = new Vector2(p.X, p.Y);
-        if (!InBand(room, at) || room.Runtime.HitTest(at).collider?.name != expect)
+        var (progress, done) = States[state];
+        using var g = new GameScene(store => Seed(store, progress));
+        var misses = new List<string>();
+        foreach (var c in Cases().Where(c => c.State == state))
         {
-            // its centre is covered (a plate in front of a tank) or off the band: any point of its projected box will do
-            var found = FindTapPoint(room, target, expect);
-            Assert.True(found.HasValue, $"no point of {c.Object} in view {c.View} reaches {expect}: at its centre ({p.X:0}, {p.Y:0}) a tap reaches {room.Runtime.HitTest(at).collider?.name ?? "nothing"}");
+            g.StandIn(c.View);
+            StandAtFlight(g, c.Flight);
+            Do(g, done);
+            var miss = Tap(g, c);
+            if (miss != null) misses.Add($"{c}: {miss}");
         }
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
     }
 
-    static bool InBand(RoomScene room, Vector2 p) => p.X >= 8f && p.X <= room.Runtime.ScreenWidth - 8f && p.Y >= 150f && p.Y <= 880f;
+    static void Seed(MemoryKeyValueStore store, string progress)
+    {
+        foreach (var kv in progress.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')))
+            store.SetInt(kv[0], int.Parse(kv[1]));
+    }
+
+    /// <summary>View 33 has two flights: stand where the case's flight ends.</summary>
+    static void StandAtFlight(GameScene g, string flight)
+    {
+        var clip = g.Rig.Clips.First(c => c.parameter == flight);
+        g.Rig.Play(clip.name, 1f);
+        g.Host.Step();
+    }
+
+    /// <summary>What the player does in the view before the tap, through the game's own handlers.</summary>
+    static void Do(GameScene g, string done)
+    {
+        switch (done)
+        {
+            case "": return;
+            case "coverUp": g.Room.ToiletCoverTap(); break;
+            case "duvetUp": g.Room.DuvetTap(); break;
+            case "drawerOut": g.Obj("Drawer").GetComponent<AnimeScripts>()!.ADrawerOpen(); break;
+            default: throw new ArgumentException($"unknown action {done}");
+        }
+        g.Host.Wait(1f);
+    }
+
+    /// <summary>Null when a tap on the object in its view reaches what it must, else why not.</summary>
+    static string? Tap(GameScene g, Case c)
+    {
+        var target = g.Obj(c.Object);
+        if (!target.activeInHierarchy) return $"{c.Object} is hidden in view {c.View}";
+        if (target.collider is not { enabled: true }) return $"{c.Object} has its tap box switched off in view {c.View}";
+        var cam = g.Runtime.MainCamera!;
+        var p = cam.WorldToScreenPoint(target.transform.TransformPoint(target.collider.center));
+        if (p.Z <= 0) return $"{c.Object} is behind the camera in view {c.View}";
+        var expect = c.Expect ?? c.Object;
+        var at = new Vector2(p.X, p.Y);
+        if (InBand(g, at) && g.Runtime.HitTest(at).collider?.name == expect) return null;
+        // its centre is covered (a plate in front of a tank) or off the band: any point of its projected box will do
+        if (FindTapPoint(g, target, expect) != null) return null;
+        return $"no point of {c.Object} in view {c.View} reaches {expect}: at its centre ({p.X:0}, {p.Y:0}) a tap reaches {g.Runtime.HitTest(at).Target?.name ?? "nothing"}";
+    }
+
+    static bool InBand(GameScene g, Vector2 p) => p.X >= 8f && p.X <= g.Runtime.ScreenWidth - 8f && p.Y >= 150f && p.Y <= 880f;
 
     /// <summary>A point inside the object's projected tap box, in the free band, where a tap reaches the expected object.</summary>
-    static Vector2? FindTapPoint(RoomScene room, Engine.SceneObject o, string expect)
+    static Vector2? FindTapPoint(GameScene g, Engine.SceneObject o, string expect)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         o.collider!.GetWorldCorners(corners);
+        var cam = g.Runtime.MainCamera!;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var w in corners)
         {
-            var s = room.Camera.WorldToScreenPoint(w);
+            var s = cam.WorldToScreenPoint(w);
             if (s.Z <= 0) continue;
             x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
         }
@@ -160,39 +228,8 @@ public sealed class RoomTapTests
             for (var j = 0; j <= n; j++)
             {
                 var q = new Vector2(x0 + (x1 - x0) * i / n, y0 + (y1 - y0) * j / n);
-                if (InBand(room, q) && room.Runtime.HitTest(q).collider?.name == expect) return q;
+                if (InBand(g, q) && g.Runtime.HitTest(q).collider?.name == expect) return q;
             }
         return null;
-    }
-
-    /// <summary>Puts the room into a later state the way the refresh would show it.</summary>
-    static void SetState(RoomScene room, string state)
-    {
-        void Show(string n, bool on = true) => room.Obj(n).SetActive(on);
-        void Jump(string obj, string clip) => room.Obj(obj).animator!.Play(clip, 1f);
-        switch (state)
-        {
-            case "": break;
-            case "wcSolved":
-                Show("ButtonWcQuad"); Show("WCDoorNum"); Show("USBMemory"); Jump("WcDoor", "WcDoorOpenClear");
-                room.Obj("WcDoor").collider!.enabled = false;
-                break;
-            case "usbDocked": Show("WCDoorNum"); Show("USBMemory"); Show("WCDoorMark"); break;
-            case "exitOpen": Show("ButtonExitQuad"); Jump("ExitDoor", "ExitDoorClear"); break;
-            case "flushed": Show("TvCard2Item"); Jump("ToiletCover", "ToiletCoverOpenOn"); break;
-            case "tileMoved": Jump("Tile.029", "TileClear"); break;
-            case "closetOpen": Show("ClosetTobira", false); Show("ClosetTobiraOpen"); Show("KeyIn"); break;
-            case "pieceInHole2": Show("BedSideRailAngou2"); break;
-            case "duvetUp": Jump("Duvet", "DvetUpOn"); break;
-            case "unitSolved": Show("radioCover", false); Show("radioCoverOpen"); break;
-            case "railScrewIn": Show("RailNeji"); room.Obj("RailNeji").collider!.enabled = true; room.Obj("BedSideRailAngou").collider!.enabled = false; break;
-            case "pieceTaken": Show("BedSideRailAngou", false); break;
-            case "drawerOpen": Jump("Drawer", "DrawerOpenOn"); break;
-            case "vaccinesSeated": Show("VaccineBlue_inB"); Show("VaccineRed_inR"); break;
-            case "safeOpen": Show("KinkoTobira", false); Show("KinkoTobiraOpen"); Show("NurseCallItem"); break;
-            case "railOnWall": Show("BedSideRailWall"); Show("ButtonTexWallHint", false); break;
-            case "tableFree": Show("NejiBedTable", false); room.Obj("BedTable").collider!.enabled = true; break;
-            default: throw new ArgumentException($"unknown room state {state}");
-        }
     }
 }
