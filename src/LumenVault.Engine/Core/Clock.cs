@@ -5,13 +5,11 @@ public sealed class Clock
 {
     public double time { get; private set; }
     public float deltaTime { get; private set; }
-    public float unscaledDeltaTime { get; private set; }
     public float timeScale = 1f;
     public long frameCount { get; private set; }
 
     internal void Advance(float realDelta)
     {
-        unscaledDeltaTime = realDelta;
         deltaTime = realDelta * timeScale;
         time += deltaTime;
         frameCount++;

@@ -104,13 +104,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public Component? GetComponent(Type type)
-    {
-        foreach (var c in _components)
-            if (type.IsInstanceOfType(c)) return c;
-        return null;
-    }
-
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace LumenVault.Engine;
 
-/// <summary>Keys the desktop game reacts to.</summary>
-public enum Key { None, Left, Right, Up, Down, Backspace, Escape, Enter, Space, F11, M }
-
 /// <summary>
 /// The primary pointer and the keys, as seen by this frame: the host sets the raw state before the frame,
 /// the runtime turns it into went-down / went-up edges.
@@ -52,28 +49,4 @@ public sealed class PointerInput
             _pendingPress[i] = false;
         }
     }
-}
-
-/// <summary>Components on an object with a collider receive these when the pointer presses, holds, releases or clicks it.</summary>
-public interface IPointerDownHandler { void OnPointerDown(); }
-public interface IPointerHoldHandler { void OnPointerHold(); }
-public interface IPointerUpHandler { void OnPointerUp(); }
-public interface IPointerClickHandler { void OnPointerClick(); }
-
-/// <summary>A tap target of the room: a click on its collider calls the bound handler.</summary>
-public sealed class Tappable : Component, IPointerClickHandler
-{
-    Action? _handler;
-    /// <summary>"Class.Method" of the handler, for tests, dumps and the outline overlay.</summary>
-    public string handlerName = "";
-
-    public void Bind(string name, Action handler)
-    {
-        handlerName = name;
-        _handler = handler;
-    }
-
-    public bool IsBound => _handler != null;
-
-    public void OnPointerClick() => _handler?.Invoke();
 }

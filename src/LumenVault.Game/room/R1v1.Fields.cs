@@ -95,9 +95,4 @@ public sealed partial class R1v1 : Component, IPointerClickHandler
 
     /// <summary>Taps on the controller's own object mean nothing.</summary>
     public void OnPointerClick() { }
-
-    internal int VaccineTap { get => vaccineTap; set => vaccineTap = value; }
-    internal int KinkoAngou { get => kinkoAngou; set => kinkoAngou = value; }
-    internal SceneObject? CanvasAddObject => CaAdd;
-    internal SceneObject? WallUnitObject => WallUnitAngou;
 }

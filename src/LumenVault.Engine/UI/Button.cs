@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace LumenVault.Engine;
+
+/// <summary>A tappable UI rectangle; its click calls the bound actions when press and release fall on it.</summary>
+public sealed class Button : Component
+{
+    readonly List<Action> _onClick = new(1);
+    public bool interactable = true;
+    /// <summary>The name of the handler bound by the scene contract, for tests and dumps.</summary>
+    public string? boundHandler;
+
+    public void AddListener(Action action) => _onClick.Add(action);
+    public void RemoveAllListeners() => _onClick.Clear();
+    public int ListenerCount => _onClick.Count;
+
+    public void Click()
+    {
+        for (var i = 0; i < _onClick.Count; i++) _onClick[i]();
+    }
+}
