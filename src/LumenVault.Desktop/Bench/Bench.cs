@@ -7,6 +7,7 @@ using LumenVault.Engine.Headless;
 using LumenVault.Engine.Services;
 using LumenVault.Engine.Storage;
 using LumenVault.Game;
+using LumenVault.Game.Screens;
 
 namespace LumenVault.Desktop;
 

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// The interstitial and banner controller. It sits on the title scene's "TitleManager" object, which it keeps

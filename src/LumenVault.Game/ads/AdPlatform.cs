@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>Installs the simulated ad services and the local analytics on a runtime.</summary>
 public static class AdPlatform

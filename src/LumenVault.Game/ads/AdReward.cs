@@ -2,7 +2,7 @@ using System.Collections;
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// Rewarded videos from the two services, on "GameManager". The remote value "rewardedvideo" picks the service

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>Starts the analytics when its scene starts: checks the dependencies, then logs the app-open event.</summary>
 public sealed class AnalyticsSetup : Component

@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>The game's diagnostic log; switched off for the whole process when the ad controller is created.</summary>
 public static class DiagnosticLog

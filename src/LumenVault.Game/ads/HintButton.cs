@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// The hint button of the game screen and what hangs off it: the pre-hint screen with its play-video button,

@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// The 18 hint pages of the maker's site and the rule that picks one from the progress record: the first row

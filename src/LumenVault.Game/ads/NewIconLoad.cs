@@ -2,7 +2,7 @@ using System.Collections;
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// The title's new-app button: its picture is downloaded from the maker's site when the title starts (beside

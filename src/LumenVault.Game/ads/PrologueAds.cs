@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// The prologue's one ad: an interstitial of the kept controller on "TitleManager", or a video of the second

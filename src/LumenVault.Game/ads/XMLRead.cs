@@ -1,7 +1,7 @@
 using System.Xml;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads;
 
 /// <summary>
 /// Reads the two remote documents of the maker's site into the remote values. A fetch blocks its caller for

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.App;
 
 /// <summary>A wrong option or setting: its message is one line that names it.</summary>
 public sealed class UsageException : Exception

@@ -2,7 +2,7 @@ using LumenVault.Engine;
 using LumenVault.Engine.Services;
 using LumenVault.Game.Content;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.App;
 
 /// <summary>Builds the runtime with the game's scenes and services and loads the first scene.</summary>
 public static class GameBoot

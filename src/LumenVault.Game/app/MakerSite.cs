@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.App;
 
 /// <summary>
 /// The maker's addresses, from the settings: the web site (plain HTTP base for the two remote documents, HTTPS

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Inventory;
 
 /// <summary>
 /// The item bar: one slot per item number, at most one item selected, and the close-up of an item with its

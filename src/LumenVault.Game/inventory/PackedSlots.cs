@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Inventory;
 
 /// <summary>
 /// Places the item bar's shown slots side by side, in item order, left to right and row after row, so the held

@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>
 /// The camera rig's flights. A start method sets its flight parameter on the rig's animator; the flight clip's

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>
 /// Prop animations: each start method sets a parameter of the prop's own animator, and the clip's end event

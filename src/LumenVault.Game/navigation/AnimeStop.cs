@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>Rests an object's animation while no camera sees it, and lets it go on from there when it is seen again.</summary>
 public sealed class AnimeStop : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 public enum EFadeState
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>
 /// Swipes: right or left turns to the neighbouring wall, up goes back; down and short taps do nothing.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>
 /// Pulls a screen panel inside the safe area of long screens (and of panels marked for it), once, when created.

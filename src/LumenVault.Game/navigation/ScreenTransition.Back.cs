@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 // Back: each close-up records one back target; the view table's Back column says where that target leads.
 public sealed partial class ScreenTransition

@@ -1,6 +1,6 @@
-using static LumenVault.Game.AnimeMoveCharaScripts;
+using static LumenVault.Game.Navigation.AnimeMoveCharaScripts;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 // The close-up handlers, one per view, bound to the room's tappable objects. Each one needs the input free, then
 // its own condition; some hand the tap over to the room; otherwise it moves into its view (MoveTo), which does

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>
 /// The view controller: which wall or close-up the player sees, the moves between them, the navigation

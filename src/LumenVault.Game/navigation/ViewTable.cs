@@ -2,10 +2,10 @@ using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Numerics;
 using LumenVault.Game.Content;
-using static LumenVault.Game.AnimeMoveCharaScripts;
-using static LumenVault.Game.ScreenTransition;
+using static LumenVault.Game.Navigation.AnimeMoveCharaScripts;
+using static LumenVault.Game.Navigation.ScreenTransition;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Navigation;
 
 /// <summary>How the end of a view's flight gives the input back.</summary>
 public enum LockRelease

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 /// <summary>
 /// The rail piece hung on the left wall slides along the wall rail: a press starts a drag only once the pointer

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 /// <summary>
 /// Progress changes made by the room's handlers: a field of the record is set in memory and written to the

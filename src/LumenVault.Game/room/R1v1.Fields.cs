@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 /// <summary>
 /// The room controller: turns the progress record and the current view into the look of the room. The scene

@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 // Locked objects: a message, then a one-tap event that holds it on screen.
 public sealed partial class R1v1

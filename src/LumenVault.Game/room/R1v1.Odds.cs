@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 // The flush lever and the scene's test controls.
 public sealed partial class R1v1

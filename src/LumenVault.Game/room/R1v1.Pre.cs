@@ -1,7 +1,7 @@
 using LumenVault.Engine;
-using static LumenVault.Game.ScreenTransition;
+using static LumenVault.Game.Navigation.ScreenTransition;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 // The room refresh: rebuilds the room's look from the progress record and the current view.
 public sealed partial class R1v1

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 // Scene start: partners, the three code locks' wheels, the two props the player slides, the light.
 public sealed partial class R1v1

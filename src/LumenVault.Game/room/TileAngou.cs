@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 /// <summary>
 /// The tile wall of the WC: 42 tiles that press in for a moment while TV card 2 sits in the reader. Ten taps in

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
-using static LumenVault.Game.ScreenTransition;
+using static LumenVault.Game.Navigation.ScreenTransition;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Room;
 
 /// <summary>
 /// The wall unit panel above the bed: nine buttons in three rows (A, B, C), one lamp per row that takes the

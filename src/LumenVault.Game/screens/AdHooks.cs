@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// Where the screens meet the ad and remote-configuration side: reading the promoted app's link again, and

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// The give-up dialog in front of the room: "no" returns to the room as it was, "yes" and one more tap lead to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// The game-over screen after the give-up dialog: the entry clears the screen, a set-up builds the picture,

@@ -1,7 +1,7 @@
 using System.Collections;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// Loads the game scene in the background behind a loading panel whose bar follows the real work of building

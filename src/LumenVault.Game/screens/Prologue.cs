@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Game.Content;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// The prologue of a new game: a camera move, a short story advanced by taps with one optional ad in the

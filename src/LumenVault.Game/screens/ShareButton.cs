@@ -2,7 +2,7 @@ using LumenVault.Engine;
 using LumenVault.Engine.Services;
 using LumenVault.Game.Content;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// Share and the link buttons: the share text with the maker's top page goes to the system (the clipboard on a

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// The game's sound effects, one play operation each. A play starts its clip once as an overlapping one-shot

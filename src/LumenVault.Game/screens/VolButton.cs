@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Screens;
 
 /// <summary>
 /// The on-screen sound switch: flips the kept mute setting <see cref="SaveInt.volumeOff"/>, saves it at once

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Scripting;
 
 /// <summary>
 /// Error lines quote what they got wrong, but never at length: a quoted piece keeps its start and an ellipsis, and

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Scripting;
 
 /// <summary>What the script driver reads off the game beyond the progress record: the open message and the view.</summary>
 public static class GameProbe

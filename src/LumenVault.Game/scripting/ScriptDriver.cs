@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Scripting;
 
 /// <summary>A script line that did not hold.</summary>
 public sealed class ScriptFailure : Exception

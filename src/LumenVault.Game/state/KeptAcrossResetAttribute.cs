@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.State;
 
 /// <summary>
 /// Marks a class-wide table or cache of things made from code (painted pictures, the stroke font) that the

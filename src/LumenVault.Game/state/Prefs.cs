@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.State;
 
 /// <summary>
 /// How a handler makes a progress change durable: write each changed field under its name, then save once.

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.State;
 
 /// <summary>
 /// Puts every class-wide field of the game back to the value it had when the process started. The values are

@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 using System.Reflection;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.State;
 
 /// <summary>
 /// The progress record: class-wide fields that every component reads and writes. Sixty-nine of them are kept

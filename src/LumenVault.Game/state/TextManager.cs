@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using LumenVault.Engine;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.State;
 
 /// <summary>
 /// The game's text table: every message, item description, story line and caption, in one

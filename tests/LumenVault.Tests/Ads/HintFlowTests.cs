@@ -74,11 +74,11 @@ public class HintFlowTests
     public void An_unknown_value_shows_the_alert_reads_the_configuration_again_and_asks_both_services()
     {
         using var rig = Room(rewarded: null);
-        int fetches = rig.Site.RequestCount(Game.MakerSite.AdConfigPath), loads = rig.Video.loadRequests, starts = rig.Second.starts;
-        rig.Site.Xml(Game.MakerSite.AdConfigPath, "<c><rewardedvideo>3</rewardedvideo></c>");
+        int fetches = rig.Site.RequestCount(MakerSite.AdConfigPath), loads = rig.Video.loadRequests, starts = rig.Second.starts;
+        rig.Site.Xml(MakerSite.AdConfigPath, "<c><rewardedvideo>3</rewardedvideo></c>");
         rig.Play("tap playvideo_btn");
         Assert.True(rig.Shown("alert_dialog"));
-        Assert.Equal(fetches + 1, rig.Site.RequestCount(Game.MakerSite.AdConfigPath));
+        Assert.Equal(fetches + 1, rig.Site.RequestCount(MakerSite.AdConfigPath));
         Assert.Equal(loads + 1, rig.Video.loadRequests);
         Assert.Equal(starts + 1, rig.Second.starts);
         rig.Play("tap alert_ok", "tap playvideo_btn"); // the next tap uses the new value

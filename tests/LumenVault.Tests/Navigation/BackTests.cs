@@ -1,5 +1,5 @@
 using LumenVault.Game;
-using static LumenVault.Game.ScreenTransition;
+using static LumenVault.Game.Navigation.ScreenTransition;
 
 namespace LumenVault.Tests.Navigation;
 

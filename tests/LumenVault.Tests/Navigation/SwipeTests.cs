@@ -1,6 +1,6 @@
 using System.Numerics;
 using LumenVault.Game;
-using static LumenVault.Game.ScreenTransition;
+using static LumenVault.Game.Navigation.ScreenTransition;
 
 namespace LumenVault.Tests.Navigation;
 

@@ -1,5 +1,5 @@
 using LumenVault.Game;
-using static LumenVault.Game.TextManager;
+using static LumenVault.Game.State.TextManager;
 
 namespace LumenVault.Tests.Puzzles;
 

@@ -21,7 +21,7 @@ public class IncludeTests : IDisposable
     string? RunFile(string path)
     {
         using var game = new Screens.Launch();
-        var driver = new LumenVault.Game.ScriptDriver(game.Host, () => throw new InvalidOperationException("no restart here"), TextWriter.Null)
+        var driver = new LumenVault.Game.Scripting.ScriptDriver(game.Host, () => throw new InvalidOperationException("no restart here"), TextWriter.Null)
         {
             ScriptFile = path,
         };

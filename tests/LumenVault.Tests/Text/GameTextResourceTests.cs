@@ -1,7 +1,7 @@
 using System.Text;
 using LumenVault.Engine;
 using LumenVault.Game;
-using static LumenVault.Game.TextManager;
+using static LumenVault.Game.State.TextManager;
 
 namespace LumenVault.Tests.Text;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using static LumenVault.Game.TextManager;
+using static LumenVault.Game.State.TextManager;
 
 namespace LumenVault.Tests.Text;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads.Simulated;
 
 /// <summary>
 /// Analytics that never leave the machine: events are appended to "analytics.log" in the data folder, one line

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Game.Content;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads.Simulated;
 
 /// <summary>
 /// What the simulated ad services draw, on a layer kept across scene loads above everything else: the banner

@@ -1,4 +1,4 @@
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads.Simulated;
 
 /// <summary>
 /// How the simulated ad services behave (the setting "adFill" and friends): which kinds of ad fill, how long a

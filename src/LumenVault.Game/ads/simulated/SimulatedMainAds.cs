@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads.Simulated;
 
 /// <summary>
 /// The main ad service, simulated: a banner, interstitials and one shared rewarded video, loaded after a short

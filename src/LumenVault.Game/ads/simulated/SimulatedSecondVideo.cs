@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 
-namespace LumenVault.Game;
+namespace LumenVault.Game.Ads.Simulated;
 
 /// <summary>
 /// The second video service, simulated: started with a media identifier, it becomes ready to show a video in

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The pictures that carry the room's clues and signs. Each is drawn so that it reads without words where it can:

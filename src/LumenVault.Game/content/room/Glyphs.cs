@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The room's printed lettering: digits and capitals as strokes on a 4 by 6 grid (y downwards), drawn with

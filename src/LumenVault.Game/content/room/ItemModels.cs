@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The models of the items, built under a pivot: used where the items lie in the room and again on the item

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The item close-ups: each of items 1 to 11 stands far from the room on a layer of its own, with its own camera

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>A signed distance in picture pixels: negative inside the shape, positive outside.</summary>
 internal delegate float Sdf(float x, float y);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The clips of the room's moving props, each on the prop's own animator, answering the parameters the prop

@@ -1,8 +1,8 @@
 using System.Numerics;
 using LumenVault.Engine;
-using static LumenVault.Game.Content.RoomLayout;
+using static LumenVault.Game.Content.Room.RoomLayout;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 internal sealed partial class RoomBuilder
 {

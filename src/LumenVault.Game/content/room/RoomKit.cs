@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// Small helpers the room is built with: named pivots, shaped parts, tap boxes. A pivot has scale 1 so that its

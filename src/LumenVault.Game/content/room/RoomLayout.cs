@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// Where the room stands, in metres: +Y up, the front wall at -Z, the right wall at +X, the back wall at +Z,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The room's palette and pictures, all painted at load time: surfaces (paint, floor tiles, wood, linen, metal),

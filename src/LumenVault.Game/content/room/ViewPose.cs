@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Content;
+namespace LumenVault.Game.Content.Room;
 
 /// <summary>Where the camera stands for a view: an eye, the point it frames, and the vertical field of view.</summary>
 public readonly record struct ViewPose(Vector3 Eye, Vector3 Target, float FieldOfView)
