@@ -30,6 +30,7 @@ public static class Bench
             case "bare": return BareWindow.Run(options.Width, options.Height, 300);
             case "startup": return GameSession.Run(options, startupOnly: true);
             case "session": return GameSession.Run(options, startupOnly: false);
+            case "drags": return GameSession.RunDrags(options);
         }
         Console.WriteLine(Machine());
         if (WindowHost.DisplayAvailable()) Compare(options);
@@ -68,6 +69,9 @@ public static class Bench
         public double this[string key] => numbers.TryGetValue(key, out var v) ? v : double.NaN;
     }
 
+    /// <summary>A record where both props can be dragged: the rail piece hung on the wall, the bed table's screw out.</summary>
+    static readonly (string key, int value)[] DragRecord = [("setRailWall", 1), ("NejiRemove", 1), ("setRailHole", 0)];
+
     static Child RunChild(GameOptions options, string part, int width, int height)
     {
         var data = Directory.CreateTempSubdirectory("lv-bench").FullName;
@@ -76,6 +80,7 @@ public static class Bench
             // A player who has started once: the title offers continue, which opens the room on the front wall.
             var store = new FileKeyValueStore(data, new NoticeList());
             store.SetInt(nameof(SaveInt.nofirstplay), 1);
+            if (part == "drags") foreach (var (key, value) in DragRecord) store.SetInt(key, value);
             store.Save();
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
@@ -151,6 +156,10 @@ public static class Bench
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
             if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
+        var drags = RunChild(options, "drags", Sizes[0].w, Sizes[0].h);
+        if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n')[0]}");
+        foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
+        Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
     }
 
     static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null)

@@ -24,6 +24,56 @@ sealed class GameSession
 
     Runtime Rt => _host.Runtime;
 
+    /// <summary>Both drags (the rail piece and the bed table) in the wallpaper close-up, on a record where both can move.</summary>
+    public static int RunDrags(GameOptions options)
+    {
+        using var game = GameWindow.Open(options with { NoFrameCap = true });
+        var host = game.Host;
+        host.LiveInput = false;
+        var driver = new ScriptDriver(host, game.Boot, TextWriter.Null);
+        var failure = driver.Run(["wait 0.5", "tap btn_continue", "wait 3", "swipe right", "wait 1.5", "tap ButtonWallpaperQuad", "wait 1.5"]);
+        if (failure != null)
+        {
+            Console.Error.WriteLine($"bench: the way to the drags failed: {failure}");
+            return Program.ExitInternal;
+        }
+        var s = new GameSession(host);
+        s.Drag("BedSideRailWall", "drag_rail", "dragging the rail piece (window, drawn)");
+        s.Drag("BedTable", "drag_table", "dragging the bed table (window, drawn)");
+        return Program.ExitOk;
+    }
+
+    void Drag(string name, string key, string what)
+    {
+        var o = Rt.Find(name);
+        var cam = Rt.MainCamera;
+        if (o?.collider == null || cam == null)
+        {
+            Console.Error.WriteLine($"bench: nothing to drag at {name}");
+            return;
+        }
+        var p = cam.WorldToScreenPoint(o.transform.TransformPoint(o.collider.center));
+        var start = new Vector2(p.X, p.Y);
+        Rt.Input.SetPointer(true, start);
+        Step();
+        var alloc = new Alloc();
+        for (var round = 0; round < 2; round++)
+        {
+            _times.Clear();
+            if (round == 1) alloc.Begin();
+            for (var i = 0; i < 600; i++)
+            {
+                Rt.Input.SetPointer(true, new Vector2(start.X + ((i % 60) * 3 - 90), start.Y));
+                _times.Add(Step());
+            }
+            if (round == 1) alloc.End();
+        }
+        Rt.Input.SetPointer(false, start);
+        Measure(30);
+        Put($"{key}_ms", _times.Median);
+        alloc.Print(what);
+    }
+
     public static int Run(GameOptions options, bool startupOnly)
     {
         using var game = GameWindow.Open(options with { NoFrameCap = true });

@@ -34,7 +34,7 @@ public static class CommandLine
           --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
           --bench             measure frame times, start-up, room load, memory, allocations and save time
                               against a bare window, then exit
-          --bench-part P      one measured run of --bench: bare, startup or session
+          --bench-part P      one measured run of --bench: bare, startup, session or drags
           --help              print this help
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
@@ -82,7 +82,7 @@ public static class CommandLine
     }
 
     static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
-    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup or session");
+    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" or "drags" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup, session or drags");
     static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
 
     static string Fill(string v, string opt)
