@@ -112,7 +112,7 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         try
         {
             // A FIFO or device in the file's place would block the open or the read: it is set aside unopened.
-            if (SpecialFiles.IsSpecial(StorePath)) throw new IOException($"{StorePath} is not a regular file.");
+            if (FileKinds.IsFifoOrDevice(StorePath)) throw new IOException($"{StorePath} is not a regular file.");
             using var stream = new FileStream(StorePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             long length = stream.Length;
             if (length > StoreFileFormat.MaxFileBytes)

@@ -28,7 +28,7 @@ internal static partial class Posix
     /// device. Opening such a thing to read can block for ever. False when the path does not exist or the system
     /// cannot tell.
     /// </summary>
-    public static unsafe bool IsSpecialFile(string path)
+    public static unsafe bool IsFifoOrDevice(string path)
     {
         // Where st_mode lies in glibc's struct stat.
         int offset;

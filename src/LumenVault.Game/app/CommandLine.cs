@@ -118,7 +118,7 @@ public static class CommandLine
         var o = new GameOptions();
         if (!File.Exists(path)) return o;
         // Reading a FIFO or a device could wait for ever: only a regular file is read.
-        if (Engine.Storage.SpecialFiles.IsSpecial(path)) throw new UsageException($"settings file {path}: not a regular file");
+        if (Engine.Storage.FileKinds.IsFifoOrDevice(path)) throw new UsageException($"settings file {path}: not a regular file");
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
