@@ -107,6 +107,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     public float FrameSeconds => Frame;
     public bool CanScreenshot => true;
     public bool QuitRequested => Raylib.WindowShouldClose();
+    public bool DrawsFrames { get; set; } = true;
 
     /// <summary>
     /// Whether the real mouse and keyboard drive the game. A script that injects the pointer itself turns this off,
@@ -159,6 +160,12 @@ public sealed class WindowHost : IGameHost, IDisposable
         rt.Frame(Frame);
         _toasts.Advance(Frame);
         UpdateCursor(rt);
+        if (!DrawsFrames)
+        {
+            // an unseen frame: the window's events still come in, nothing is drawn or shown
+            Raylib.PollInputEvents();
+            return;
+        }
         Render();
         Raylib.EndDrawing();
         _textures.EndFrame();

@@ -11,6 +11,11 @@ public interface IGameHost
     float FrameSeconds { get; }
     /// <summary>Runs one frame with the pointer and keys as injected before it (and draws it, in the window).</summary>
     void Step();
+    /// <summary>
+    /// Whether <see cref="Step"/> draws (the window only): a script that photographs may leave the frames it
+    /// runs through undrawn and draw only where the game has come to rest.
+    /// </summary>
+    bool DrawsFrames { get; set; }
     /// <summary>Whether frames are drawn, so that screenshots can be taken.</summary>
     bool CanScreenshot { get; }
     /// <summary>Saves the last drawn frame as a PNG file.</summary>

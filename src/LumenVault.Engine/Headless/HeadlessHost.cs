@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IGameHost
     public float FrameSeconds => Frame;
     public bool CanScreenshot => false;
     public bool QuitRequested => false;
+    public bool DrawsFrames { get; set; } = true;
 
     public void Step() => Runtime.Frame(Frame);
 

@@ -97,6 +97,7 @@ public sealed class ScriptDriver
             case "expect": Expect(line, parts); break;
             case "restart": Restart(parts); break;
             case "dump": _out.WriteLine(Dump()); break;
+            case "drawing": Need(parts, 2, "drawing every|settled"); Drawing(parts[1]); break;
             case "foreground": Need(parts, 1, "foreground"); Rt.ReturnToForeground(); Frame(); break;
             case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
             case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
@@ -137,6 +138,23 @@ public sealed class ScriptDriver
     // ----- actions -----
 
     void Frame() => _host.Step();
+
+    /// <summary>
+    /// "settled": the frames the script runs through are not drawn; each waitidle draws the frame it comes to
+    /// rest on, so a screenshot after it shows the game as it stands. A tour of pictures runs at the game's
+    /// own speed instead of the renderer's. "every": each frame is drawn (the start).
+    /// </summary>
+    void Drawing(string how)
+    {
+        _drawSettledOnly = how switch
+        {
+            "every" => false,
+            "settled" => true,
+            _ => throw new ScriptFailure($"expected \"drawing every|settled\", not \"{how}\""),
+        };
+        _host.DrawsFrames = !_drawSettledOnly;
+    }
+    bool _drawSettledOnly;
 
     void PointerAt(bool down, Vector2 p) => Rt.Input.SetPointer(down, p);
 
@@ -332,9 +350,21 @@ public sealed class ScriptDriver
             Frame();
             if (_host.QuitRequested) return;
             var busy = GameProbe.Busy(Rt);
-            if (busy == null) return;
+            if (busy == null)
+            {
+                if (_drawSettledOnly) DrawOneFrame();
+                return;
+            }
             if (i >= frames) throw new ScriptFailure($"the game is still busy after {seconds:0.##} s: {busy}");
         }
+    }
+
+    /// <summary>One more frame of the game at rest, drawn.</summary>
+    void DrawOneFrame()
+    {
+        _host.DrawsFrames = true;
+        try { Frame(); }
+        finally { _host.DrawsFrames = false; }
     }
 
     /// <summary>

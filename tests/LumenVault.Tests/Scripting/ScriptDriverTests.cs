@@ -1,3 +1,5 @@
+using LumenVault.Engine;
+using LumenVault.Engine.Headless;
 using LumenVault.Game;
 
 namespace LumenVault.Tests.Scripting;
@@ -41,6 +43,7 @@ public class ScriptDriverTests
     [InlineData("expect message Hello", "line 2: no message is open (expected \"Hello\")")]
     [InlineData("expect hidden btn_start", "line 2: \"btn_start\" is visible")]
     [InlineData("tap Background", "line 2: \"Background\" does not take taps")]
+    [InlineData("drawing sometimes", "line 2: expected \"drawing every|settled\", not \"sometimes\"")]
     public void A_line_that_does_not_hold_is_named_with_its_reason(string line, string expected)
     {
         using var run = new ScriptRunner();
@@ -148,5 +151,47 @@ public class ScriptDriverTests
     {
         using var run = new ScriptRunner(scene: "game");
         Assert.Equal(expected, run.Run("waitidle 5\n" + lines));
+    }
+
+    /// <summary>Notes, for every frame the driver runs, whether it asked for the frame to be drawn.</summary>
+    sealed class DrawLog(HeadlessHost inner) : IGameHost
+    {
+        public readonly List<bool> drawn = new();
+        public Runtime Runtime => inner.Runtime;
+        public float FrameSeconds => inner.FrameSeconds;
+        public bool DrawsFrames { get; set; } = true;
+        public bool CanScreenshot => false;
+        public bool QuitRequested => false;
+        public void Step() { drawn.Add(DrawsFrames); inner.Step(); }
+        public void Screenshot(string path) => inner.Screenshot(path);
+        public void ReplaceRuntime(Runtime runtime) => inner.ReplaceRuntime(runtime);
+    }
+
+    [Fact]
+    public void Drawing_settled_draws_only_the_frame_each_waitidle_comes_to_rest_on()
+    {
+        using var run = new ScriptRunner(scene: "game");
+        DrawLog? log = null;
+        var result = run.Run("""
+            waitidle 5
+            drawing settled
+            key Right
+            waitidle 5
+            tap Bed
+            waitidle 5
+            expect ScreenTransition.wallNo 22
+            expect SaveInt.notflick false
+            drawing every
+            wait 0.05
+            """, h => log = new DrawLog(h));
+        Assert.Null(result);
+        var drawn = log!.drawn;
+        var first = drawn.IndexOf(false);
+        var settled = drawn.Skip(first).Take(drawn.LastIndexOf(false) - first + 2).ToList();
+        // a turn and a flight each run many frames; only the one each waitidle ends on is drawn
+        Assert.True(settled.Count > 60, $"{settled.Count} frames");
+        Assert.Equal(2, settled.Count(d => d));
+        Assert.True(settled[^1]);
+        Assert.All(drawn.Skip(first + settled.Count), Assert.True);
     }
 }

@@ -42,6 +42,15 @@ public sealed class ScriptRunner : IDisposable
         return driver.Run(script.Replace("\r", "").Split('\n'));
     }
 
+    /// <summary>The same, played through a host that wraps the headless one (to watch what the driver asks of it).</summary>
+    public string? Run(string script, Func<HeadlessHost, IGameHost> through)
+    {
+        ProcessState.ResetAll();
+        Host ??= new HeadlessHost(Boot());
+        var driver = new ScriptDriver(through(Host), Boot, Output);
+        return driver.Run(script.Replace("\r", "").Split('\n'));
+    }
+
     public void Dispose()
     {
         ProcessState.ResetAll();

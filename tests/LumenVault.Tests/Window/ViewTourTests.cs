@@ -6,8 +6,9 @@ namespace LumenVault.Tests.Window;
 /// <summary>
 /// The picture tour, for people to look at: one warm window per language (English and Japanese, side by side)
 /// photographs every wall, every close-up, every clue state, each puzzle before and after, and the item bar
-/// with items and a close-up, one file per state and language (LV_TOUR/en/…, LV_TOUR/ja/…). Each picture
-/// starts from a saved game at that point (the script's restart with progress values) and walks in by taps.
+/// with items and each item's close-up, one file per state and language (LV_TOUR/en/…, LV_TOUR/ja/…). The
+/// pictures are grouped by the saved game they start from (the script's restart with progress values): one
+/// restart a group, then from picture to picture by taps and the back key, the frames in between left undrawn.
 /// Opt-in: set LV_TOUR to a folder.
 /// </summary>
 public class ViewTourTests
@@ -23,91 +24,133 @@ public class ViewTourTests
         }
     }
 
-    /// <summary>One picture: its file name, the saved progress it starts from, the wall to face, the taps in, then what to do there.</summary>
-    public sealed record Shot(string Name, string Progress, string Wall, string Taps, string Then = "");
+    /// <summary>One picture: its file name, the wall to face, the taps in from there, then what to do there.</summary>
+    public sealed record Shot(string Name, string Wall, string Taps, string Then = "");
+
+    /// <summary>Pictures of one saved game: the tour restarts once on it and walks from picture to picture.</summary>
+    public sealed record Stage(string Progress, params Shot[] Shots);
 
     const string Wc = "wcDoorAngouClear=1 setUSBMemory=1";
+    const string Items = "item1have=1 item2have=1 item3have=1 item4have=1 item5have=1 item6have=1 item7have=1 item8have=1 item9have=1 item10have=1 item11have=1";
 
-    public static IEnumerable<Shot> Shots()
-    {
-        foreach (var wall in new[] { "1", "2", "3", "4" }) yield return new($"wall-{wall}", "", wall, "");
-        foreach (var w in ViewWalkTests.Walks)
-            yield return new($"view-{w.View:00}", w.Flags.Replace(',', ' '), w.Wall, w.Taps);
-        // the clues as they are found
-        yield return new("clue-pillow-lifted", "", "2", "Bed Pillow", "tap Pillow");
-        yield return new("clue-duvet-lifted", "", "2", "Bed", "tap Duvet");
-        yield return new("clue-tv-empty", "", "2", "BedsideCabinet TVScreen");
-        yield return new("clue-tv-card1", "cardReader=1", "2", "BedsideCabinet TVScreen");
-        yield return new("clue-tv-card2", "cardReader=2", "2", "BedsideCabinet TVScreen");
-        yield return new("clue-closet-hint", "closetBoxOpen=1", "1", "ClosetBox ClosetHintCard");
-        yield return new("clue-wallpaper-lifted", "setRailWall=1 NejiRemove=1", "4", "ButtonWallpaperQuad Wallpaper");
-        yield return new("clue-roll-on-holder", Wc + " setToiletPaper=1", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletPaperHolder");
-        // each puzzle before and after
-        yield return new("safe-before", "", "2", "BedsideCabinet KinkoBox");
-        yield return new("safe-seated", "tobiraHollB=1 tobiraHollR=2", "2", "BedsideCabinet KinkoBox");
-        yield return new("safe-after", "tobiraHollB=1 tobiraHollR=2 vaccineAngouClear=1 kinkoAngouClear=1", "2", "BedsideCabinet KinkoBox");
-        yield return new("drawer-before", "", "2", "BedsideCabinet PlateAngou");
-        yield return new("drawer-after", "DrawerAngouClear=1", "2", "BedsideCabinet Drawer");
-        yield return new("closet-before", "", "1", "ClosetBox");
-        yield return new("closet-after", "closetBoxOpen=1", "1", "ClosetBox");
-        yield return new("wallunit-before", "", "2", "WallUnitBase");
-        yield return new("wallunit-plugged", "setNurseCall=1", "2", "WallUnitBase");
-        yield return new("wallunit-after", "setNurseCall=1 wuButton1=3 wuButton2=1 wuButton3=2 wallUnitAngouClear=1", "2", "WallUnitBase");
-        yield return new("wcdoor-before", "", "1", "ButtonEntranceQuad WcDoor");
-        yield return new("wcdoor-docked", "setUSBMemory=1", "1", "ButtonEntranceQuad WcDoor");
-        yield return new("wcdoor-after", Wc, "1", "ButtonEntranceQuad");
-        yield return new("toilet-before", Wc, "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletPlateAngou");
-        yield return new("toilet-after", Wc + " setToiletPaper=1 toiletAngouClear=1", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletCover");
-        yield return new("tiles-before", Wc, "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad TileBase");
-        yield return new("tiles-after", Wc + " cardReader=2 TileAngouClear=1", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad TileBase");
-        yield return new("rail-before", "", "4", "WallHint");
-        yield return new("rail-after", "setRailHole=0 setRailWall=1", "4", "WallHint");
-        yield return new("bedtable-screwed", "", "4", "BedTableTapArea");
-        yield return new("bedtable-free", "NejiRemove=1", "4", "ButtonWallpaperQuad"); // the freed table is slid from the wallpaper view
-        yield return new("exit-before", "", "1", "ButtonEntranceQuad ExitDoorTapArea");
-        yield return new("exit-after", "setCoinExit=1 exitDoorOpen=1", "1", "ButtonEntranceQuad"); // the open door seen from the entrance
-        // the item bar with items, an item's close-up, and the tap guide
-        const string items = "item1have=1 item4have=1 item6have=1 item8have=1 item9have=1 item10have=1 item11have=1";
-        yield return new("items-bar", items, "1", "");
-        yield return new("items-closeup-usb", items, "1", "item8 item8");
-        yield return new("items-closeup-handset", items, "1", "item1 item1");
-        yield return new("items-closeup-knob", items, "1", "item9 item9");
-        yield return new("guide-wall-1", "", "1", "", "keydown Space");
-        yield return new("guide-cabinet", "", "2", "BedsideCabinet", "keydown Space");
-    }
-
-    /// <summary>The script that photographs every shot into a folder.</summary>
-    public static IEnumerable<string> Script(string folder)
-    {
-        foreach (var s in Shots())
-        {
-            yield return $"restart {s.Progress}".TrimEnd();
-            yield return Settle;
-            foreach (var _ in Enumerable.Range(0, s.Wall switch { "2" => 1, "3" => 2, _ => 0 })) { yield return "key Right"; yield return Settle; }
-            if (s.Wall == "4") { yield return "key Left"; yield return Settle; }
-            foreach (var tap in s.Taps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) { yield return $"tap {tap}"; yield return Settle; }
-            if (s.Then.Length > 0) { yield return s.Then; yield return Settle; }
-            yield return $"screenshot {Path.Combine(folder, s.Name + ".png")}";
-            if (s.Then.StartsWith("keydown ")) yield return "keyup " + s.Then["keydown ".Length..];
-        }
-    }
-
+    /// <summary>
+    /// Every picture, grouped by the saved game it starts from. Within a stage the pictures that change the room
+    /// for the rest of it (a lifted pillow, the duvet, a held key) come last.
+    /// </summary>
     /// <summary>Until the input is free and nothing moves (the opening fade, a flight, a clip).</summary>
     const string Settle = "waitidle 5";
+
+    public static IEnumerable<Stage> Stages()
+    {
+        var walks = ViewWalkTests.Walks.GroupBy(w => w.Flags.Replace(',', ' '));
+        foreach (var group in walks)
+        {
+            var shots = group.Select(w => new Shot($"view-{w.View:00}", w.Wall, w.Taps)).ToList();
+            if (group.Key == "")
+            {
+                shots.InsertRange(0, new[] { "1", "2", "3", "4" }.Select(wall => new Shot($"wall-{wall}", wall, "")));
+                shots.AddRange(new Shot[]
+                {
+                    new("clue-tv-empty", "2", "BedsideCabinet TVScreen"),
+                    new("safe-before", "2", "BedsideCabinet KinkoBox"),
+                    new("drawer-before", "2", "BedsideCabinet PlateAngou"),
+                    new("closet-before", "1", "ClosetBox"),
+                    new("wallunit-before", "2", "WallUnitBase"),
+                    new("wcdoor-before", "1", "ButtonEntranceQuad WcDoor"),
+                    new("rail-before", "4", "WallHint"),
+                    new("bedtable-screwed", "4", "BedTableTapArea"),
+                    new("exit-before", "1", "ButtonEntranceQuad ExitDoorTapArea"),
+                    new("guide-wall-1", "1", "", "keydown Space"),
+                    new("guide-cabinet", "2", "BedsideCabinet", "keydown Space"),
+                    new("clue-pillow-lifted", "2", "Bed Pillow", "tap Pillow"),
+                    new("clue-duvet-lifted", "2", "Bed", "tap Duvet"),
+                });
+            }
+            yield return new Stage(group.Key, shots.ToArray());
+        }
+        // the clues as they are found
+        yield return new("cardReader=1", new Shot("clue-tv-card1", "2", "BedsideCabinet TVScreen"));
+        yield return new("closetBoxOpen=1", new Shot("clue-closet-hint", "1", "ClosetBox ClosetHintCard"), new Shot("closet-after", "1", "ClosetBox"));
+        yield return new("setRailWall=1 NejiRemove=1", new Shot("clue-wallpaper-lifted", "4", "ButtonWallpaperQuad Wallpaper"));
+        yield return new(Wc, new Shot("wcdoor-after", "1", "ButtonEntranceQuad"),
+            new Shot("toilet-before", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletPlateAngou"),
+            new Shot("tiles-before", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad TileBase"));
+        yield return new(Wc + " setToiletPaper=1", new Shot("clue-roll-on-holder", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletPaperHolder"));
+        yield return new(Wc + " setToiletPaper=1 toiletAngouClear=1", new Shot("toilet-after", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad ToiletCover"));
+        yield return new(Wc + " cardReader=2", new Shot("clue-tv-card2", "2", "BedsideCabinet TVScreen"));
+        yield return new(Wc + " cardReader=2 TileAngouClear=1", new Shot("tiles-after", "1", "ButtonEntranceQuad ButtonWcQuad ButtonWcQuad TileBase"));
+        // each puzzle before and after
+        yield return new("tobiraHollB=1 tobiraHollR=2", new Shot("safe-seated", "2", "BedsideCabinet KinkoBox"));
+        yield return new("tobiraHollB=1 tobiraHollR=2 vaccineAngouClear=1 kinkoAngouClear=1", new Shot("safe-after", "2", "BedsideCabinet KinkoBox"));
+        yield return new("DrawerAngouClear=1", new Shot("drawer-after", "2", "BedsideCabinet Drawer"));
+        yield return new("setNurseCall=1", new Shot("wallunit-plugged", "2", "WallUnitBase"));
+        yield return new("setNurseCall=1 wuButton1=3 wuButton2=1 wuButton3=2 wallUnitAngouClear=1", new Shot("wallunit-after", "2", "WallUnitBase"));
+        yield return new("setUSBMemory=1", new Shot("wcdoor-docked", "1", "ButtonEntranceQuad WcDoor"));
+        yield return new("setRailHole=0 setRailWall=1", new Shot("rail-after", "4", "WallHint"));
+        yield return new("NejiRemove=1", new Shot("bedtable-free", "4", "ButtonWallpaperQuad")); // the freed table is slid from the wallpaper view
+        yield return new("setCoinExit=1 exitDoorOpen=1", new Shot("exit-after", "1", "ButtonEntranceQuad")); // the open door seen from the entrance
+        // the item bar with every item, and each item's close-up (a tap selects, a second tap opens it)
+        yield return new(Items, new[] { new Shot("items-bar", "1", "") }
+            .Concat(Enumerable.Range(1, 11).Select(n => new Shot($"items-closeup-{n:00}", "1", $"item{n} item{n}", "")))
+            .ToArray());
+    }
+
+    /// <summary>Every picture's name, for the checks on the tour itself.</summary>
+    public static IEnumerable<string> Names() => Stages().SelectMany(s => s.Shots).Select(s => s.Name);
+
+    /// <summary>
+    /// The script that photographs every shot into a folder: frames between pictures are not drawn (the game
+    /// runs them all the same), and each picture is drawn where the game has come to rest.
+    /// </summary>
+    public static IEnumerable<string> Script(string folder)
+    {
+        yield return "drawing settled";
+        foreach (var stage in Stages())
+        {
+            yield return $"restart {stage.Progress}".TrimEnd();
+            yield return Settle;
+            var wall = 1;
+            foreach (var s in stage.Shots)
+            {
+                var target = int.Parse(s.Wall);
+                // the shorter way round: Right goes 1→2→3→4
+                var right = (target - wall + 4) % 4;
+                foreach (var _ in Enumerable.Range(0, right <= 2 ? right : 0)) { yield return "key Right"; yield return Settle; }
+                if (right == 3) { yield return "key Left"; yield return Settle; }
+                yield return $"expect ScreenTransition.wallNo {target}";
+                wall = target;
+                var taps = s.Taps.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                foreach (var tap in taps) { yield return $"tap {tap}"; yield return Settle; }
+                if (s.Then.Length > 0) { yield return s.Then; yield return Settle; }
+                yield return $"screenshot {Path.Combine(folder, s.Name + ".png")}";
+                if (s.Then.StartsWith("keydown ")) { yield return "keyup " + s.Then["keydown ".Length..]; yield return Settle; }
+                if (s.Name.StartsWith("items-closeup")) { yield return "tap item_button"; yield return Settle; }
+                // back to the wall the picture was walked from, by the player's own back key
+                else foreach (var _ in taps) { yield return "key Backspace"; yield return Settle; }
+                yield return $"expect ScreenTransition.wallNo {target}";
+            }
+        }
+    }
 
     [NeedsTourFolderFact]
     public void Every_view_and_state_is_photographed_in_both_languages()
     {
-        var folder = Environment.GetEnvironmentVariable("LV_TOUR")!;
+        var folder = Path.GetFullPath(Environment.GetEnvironmentVariable("LV_TOUR")!);
+        var names = Names().ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var pictures = new[] { "en", "ja" }.SelectMany(lang => names.Select(n => Path.Combine(folder, lang, n + ".png"))).ToList();
+        // pictures of an earlier tour must not pass for this one's
+        foreach (var p in pictures.Where(File.Exists)) File.Delete(p);
         var runs = new[] { "en", "ja" }.Select(lang =>
         {
             var data = Directory.CreateTempSubdirectory("lv-tour").FullName;
             var script = Path.Combine(data, "tour.txt");
-            File.WriteAllLines(script, Script(Path.Combine(Path.GetFullPath(folder), lang)));
+            File.WriteAllLines(script, Script(Path.Combine(folder, lang)));
             return (lang, task: Task.Run(() => RunWindow(data, script, lang)));
         }).ToList();
         var failures = runs.Select(r => r.task.Result is { } e ? $"{r.lang}: {e}" : null).Where(e => e != null).ToList();
         Assert.Empty(failures);
+        Assert.DoesNotContain(pictures, p => !File.Exists(p));
     }
 
     static string? RunWindow(string data, string script, string lang)
