@@ -172,9 +172,13 @@ internal static class CluePictures
     }
 
     /// <summary>The card in the closet: the handset's plug goes into the socket on the wall unit.</summary>
-    public static Texture2D PlugHint() => PictureCache.Get("PlugHint", () => PaintPlugHint());
+    public static Texture2D PlugHint()
+    {
+        var words = SignWords.Painted(SignWords.PlugIn);
+        return PictureCache.Get("PlugHint" + words, () => PaintPlugHint(words));
+    }
 
-    static Texture2D PaintPlugHint()
+    static Texture2D PaintPlugHint(string words)
     {
         var p = new Painter(192, 256, new Color(0.99f, 0.98f, 0.94f));
         p.Frame(0, 0, 192, 256, 6, new Color(0.3f, 0.6f, 0.6f));
@@ -195,14 +199,18 @@ internal static class CluePictures
         p.Circle(145, 105, 9, Ink);
         p.Circle(145, 105, 4, new Color(0.5f, 0.5f, 0.5f));
         p.Line(145, 118, 168, 170, 3, RoomLook.Green);
-        p.TextCentered("PLUG IN", 96, 226, 22, Ink, 4);
+        p.TextCentered(words, 96, 226, 22, Ink, 4);
         return p.ToTexture("PlugHint", repeat: false);
     }
 
     /// <summary>The wall hint: the rail piece's outline hanging on the wall rail, with an arrow down to the spot.</summary>
-    public static Texture2D RailOutline() => PictureCache.Get("RailOutline", () => PaintRailOutline());
+    public static Texture2D RailOutline()
+    {
+        var words = SignWords.Painted(SignWords.Hang);
+        return PictureCache.Get("RailOutline" + words, () => PaintRailOutline(words));
+    }
 
-    static Texture2D PaintRailOutline()
+    static Texture2D PaintRailOutline(string words)
     {
         var p = new Painter(256, 160, new Color(0.99f, 0.98f, 0.95f));
         p.Frame(0, 0, 256, 160, 6, new Color(0.45f, 0.5f, 0.55f));
@@ -214,7 +222,7 @@ internal static class CluePictures
         p.Rect(30, 104, 196, 8, new Color(0.6f, 0.63f, 0.66f)); // the wall rail it hangs on
         p.Line(128, 118, 128, 142, 5, RoomLook.Green);
         p.Polygon([new(128, 152), new(118, 138), new(138, 138)], RoomLook.Green);
-        p.TextCentered("HANG", 128, 32, 24, c, 4);
+        p.TextCentered(words, 128, 32, 24, c, 4);
         return p.ToTexture("RailOutline", repeat: false);
     }
 
@@ -271,6 +279,10 @@ internal static class CluePictures
         return p.ToTexture($"TvCardFace{n}", repeat: false);
     }
 
+    /// <summary>A plain sign: its words in the player's language, as large as fit, centred.</summary>
+    public static Texture2D Sign(Words words, Color background, Color ink, int width = 256, int height = 96) => Sign(SignWords.Painted(words), background, ink, width, height);
+
+    /// <summary>A sign with a mark that reads the same in every language.</summary>
     public static Texture2D Sign(string text, Color background, Color ink, int width = 256, int height = 96) => PictureCache.Get($"Sign{text}{background}{ink}{width}{height}", () => PaintSign(text, background, ink, width, height));
 
     static Texture2D PaintSign(string text, Color background, Color ink, int width = 256, int height = 96)

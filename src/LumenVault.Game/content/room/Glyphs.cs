@@ -3,14 +3,26 @@ using System.Numerics;
 namespace LumenVault.Game.Content.Room;
 
 /// <summary>
-/// The room's printed lettering: digits and capitals as strokes on a 4 by 6 grid (y downwards), drawn with
-/// round pens. Used for wheel digits, labels, signs and the written clues.
+/// The room's printed lettering, drawn with round pens: digits and capitals as strokes on a 4 by 6 grid (y
+/// downwards), and the few kana and kanji of the Japanese signs on a 6 by 6 grid with a finer pen (they carry more
+/// strokes in the same height, kanji most). Used for wheel digits, labels, signs and the written clues.
 /// </summary>
 internal static class Glyphs
 {
-    const float GridW = 4f, GridH = 6f, Advance = 5.6f;
+    const float GridH = 6f;
 
-    [KeptAcrossReset] static readonly Dictionary<char, Vector2[][]> s_strokes = Build();
+    /// <summary>One letter: its width on the grid, the space to the next letter, its pen as a share of the text's pen.</summary>
+    readonly record struct Glyph(float Width, float Gap, float Pen, Vector2[][] Strokes);
+
+    [KeptAcrossReset] static readonly Dictionary<char, Glyph> s_glyphs = Build();
+
+    static Dictionary<char, Glyph> Build()
+    {
+        var glyphs = new Dictionary<char, Glyph>();
+        foreach (var (c, strokes) in Latin()) glyphs.Add(c, new Glyph(4f, 1.6f, 1f, strokes));
+        foreach (var (c, strokes) in Japanese()) glyphs.Add(c, new Glyph(6f, 0.9f, IsKanji(c) ? 0.72f : 0.85f, strokes));
+        return glyphs;
+    }
 
     static Vector2[] P(params float[] xy)
     {
@@ -19,7 +31,7 @@ internal static class Glyphs
         return pts;
     }
 
-    static Dictionary<char, Vector2[][]> Build() => new()
+    static Dictionary<char, Vector2[][]> Latin() => new()
     {
         ['0'] = [P(1.2f, 0, 2.8f, 0, 4, 1.2f, 4, 4.8f, 2.8f, 6, 1.2f, 6, 0, 4.8f, 0, 1.2f, 1.2f, 0)],
         ['1'] = [P(0.8f, 1.2f, 2.2f, 0, 2.2f, 6), P(0.8f, 6, 3.6f, 6)],
@@ -66,38 +78,86 @@ internal static class Glyphs
         [' '] = [],
     };
 
-    public static bool Has(char c) => s_strokes.ContainsKey(c);
+    /// <summary>
+    /// The kana and kanji the signs use, drawn the way a rounded sign-writer's gothic would: kana curves as short
+    /// runs of straight strokes, dakuten as two ticks at the top right.
+    /// </summary>
+    static Dictionary<char, Vector2[][]> Japanese() => new()
+    {
+        ['出'] = [P(3, 0.1f, 3, 5.9f), P(0.9f, 0.9f, 0.9f, 2.9f, 5.1f, 2.9f, 5.1f, 0.9f), P(0.3f, 3.7f, 0.3f, 5.9f, 5.7f, 5.9f, 5.7f, 3.7f)],
+        ['口'] = [P(0.8f, 0.9f, 5.2f, 0.9f, 5.2f, 5.3f, 0.8f, 5.3f, 0.8f, 0.9f)],
+        ['流'] = [P(0.3f, 0.5f, 1.1f, 1.1f), P(0.1f, 2.2f, 0.9f, 2.8f), P(0.2f, 5.9f, 1.2f, 3.9f),
+                 P(3.7f, 0, 3.9f, 0.7f), P(1.9f, 1.1f, 5.9f, 1.1f), P(3.5f, 1.3f, 2.3f, 2.9f, 5.3f, 2.7f), P(4.5f, 2.0f, 5.4f, 3.0f),
+                 P(2.7f, 3.7f, 2.7f, 4.7f, 2.0f, 5.9f), P(3.9f, 3.6f, 3.9f, 5.7f), P(5.1f, 3.5f, 5.1f, 5.4f, 5.5f, 5.8f, 5.95f, 5.6f)],
+        ['空'] = [P(3, 0, 3, 0.6f), P(0.5f, 2.1f, 0.5f, 1.1f, 5.5f, 1.1f, 5.5f, 2.1f), P(2.3f, 1.7f, 1.3f, 3.0f), P(3.7f, 1.7f, 4.8f, 2.9f),
+                 P(1.3f, 3.7f, 4.7f, 3.7f), P(3, 3.7f, 3, 5.7f), P(0.3f, 5.7f, 5.7f, 5.7f)],
+        ['す'] = [P(0.3f, 1.7f, 5.7f, 1.7f),
+                 P(3.3f, 0.1f, 3.3f, 2.8f, 2.6f, 2.6f, 2.0f, 3.0f, 2.0f, 3.7f, 2.6f, 4.1f, 3.2f, 3.8f, 3.4f, 3.2f, 3.4f, 4.4f, 3.0f, 5.3f, 2.2f, 5.9f)],
+        ['さ'] = [P(0.6f, 1.9f, 5.2f, 1.5f), P(2.4f, 0.1f, 4.3f, 3.5f), P(2.2f, 3.8f, 1.5f, 4.5f, 1.8f, 5.4f, 2.8f, 5.8f, 4.7f, 5.7f)],
+        ['し'] = [P(1.6f, 0.2f, 1.6f, 4.4f, 2.1f, 5.5f, 3.1f, 5.8f, 4.3f, 5.3f, 5.3f, 4.0f)],
+        ['こ'] = [P(1.2f, 1.2f, 4.6f, 0.9f, 4.0f, 1.6f), P(0.9f, 4.0f, 1.1f, 5.0f, 2.0f, 5.5f, 5.1f, 5.5f)],
+        ['む'] = [P(0.3f, 1.9f, 4.2f, 1.9f),
+                 P(2.1f, 0.1f, 2.1f, 3.3f, 1.5f, 3.0f, 0.8f, 3.4f, 0.9f, 4.2f, 1.6f, 4.4f, 2.1f, 3.9f, 2.1f, 5.0f, 2.6f, 5.8f, 3.8f, 5.9f, 4.7f, 5.5f, 4.8f, 4.6f),
+                 P(4.9f, 0.9f, 5.6f, 1.9f)],
+        ['か'] = [P(0.5f, 2.1f, 3.9f, 1.8f, 4.1f, 2.6f, 3.9f, 4.7f, 3.4f, 5.6f, 2.7f, 5.2f), P(2.6f, 0.1f, 2.3f, 3.0f, 1.5f, 4.8f, 0.6f, 5.8f),
+                 P(4.8f, 1.6f, 5.7f, 3.4f)],
+        ['け'] = [P(0.9f, 0.5f, 0.8f, 3.5f, 1.1f, 5.5f), P(2.4f, 2.0f, 5.7f, 2.0f), P(4.3f, 0.1f, 4.4f, 3.6f, 3.9f, 5.0f, 2.9f, 5.9f)],
+        ['る'] = [P(1.2f, 0.7f, 4.4f, 0.7f, 1.0f, 3.9f, 2.6f, 2.9f, 4.2f, 3.0f, 5.1f, 4.1f, 4.6f, 5.5f, 3.0f, 5.9f, 2.1f, 5.4f, 2.5f, 4.8f, 3.3f, 5.1f, 3.5f, 5.8f)],
+        ['ト'] = [P(2.2f, 0, 2.2f, 6), P(2.5f, 2.5f, 4.8f, 3.7f)],
+        ['イ'] = [P(4.5f, 0.2f, 3.0f, 1.9f, 0.6f, 3.5f), P(3.1f, 1.9f, 3.1f, 6)],
+        ['レ'] = [P(1.5f, 0.3f, 1.5f, 5.5f, 2.4f, 5.6f, 3.8f, 4.7f, 5.3f, 3.1f)],
+        ['テ'] = [P(1.2f, 0.6f, 4.8f, 0.6f), P(0.3f, 2.3f, 5.7f, 2.3f), P(3.2f, 2.3f, 3.1f, 3.9f, 2.4f, 5.1f, 1.2f, 5.9f)],
+        ['ビ'] = [P(1.0f, 0.5f, 1.0f, 5.0f, 1.5f, 5.6f, 5.0f, 5.6f), P(1.0f, 3.2f, 4.3f, 2.0f), P(4.4f, 0.1f, 4.9f, 1.1f), P(5.4f, 0, 5.9f, 0.9f)],
+        ['カ'] = [P(0.6f, 1.8f, 4.7f, 1.8f, 4.6f, 4.5f, 4.2f, 5.7f, 3.3f, 5.5f), P(2.7f, 0.1f, 2.5f, 3.2f, 1.7f, 4.8f, 0.5f, 5.9f)],
+        ['ー'] = [P(0.4f, 3, 5.6f, 3)],
+        ['ド'] = [P(2.0f, 0, 2.0f, 6), P(2.3f, 2.4f, 4.3f, 3.6f), P(3.9f, 0.2f, 4.4f, 1.1f), P(4.9f, 0.1f, 5.4f, 1.0f)],
+        ['コ'] = [P(0.9f, 1.0f, 5.0f, 1.0f, 5.0f, 5.3f), P(0.9f, 5.3f, 5.0f, 5.3f)],
+    };
+
+    public static bool Has(char c) => s_glyphs.ContainsKey(c);
 
     /// <summary>Width in pixels of a text at a letter height.</summary>
     public static float Measure(string text, float height)
     {
         if (text.Length == 0) return 0;
-        var unit = height / GridH;
-        return ((text.Length - 1) * Advance + GridW) * unit;
+        float units = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var g = Of(text[i]);
+            units += i + 1 < text.Length ? g.Width + g.Gap : g.Width;
+        }
+        return units * height / GridH;
     }
+
+    static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF';
+
+    static Glyph Of(char c) =>
+        s_glyphs.TryGetValue(c, out var g) ? g : throw new ArgumentException($"No lettering for '{c}'.", nameof(c));
 
     public static void Draw(Painter p, string text, float x, float y, float height, Engine.Color c, float stroke)
     {
         var unit = height / GridH;
-        // the pen is kept inside the letter box: the grid shrinks by half a pen on every side
-        var inset = stroke / 2;
-        var sx = (GridW * unit - 2 * inset) / GridW;
-        var sy = (height - 2 * inset) / GridH;
-        for (var i = 0; i < text.Length; i++)
+        var ox = x;
+        foreach (var ch in text)
         {
-            if (!s_strokes.TryGetValue(text[i], out var strokes))
-                throw new ArgumentException($"No lettering for '{text[i]}'.", nameof(text));
-            var ox = x + i * Advance * unit + inset;
-            var oy = y + inset;
+            var g = Of(ch);
+            var pen = stroke * g.Pen;
+            // the pen is kept inside the letter box: the grid shrinks by half a pen on every side
+            var inset = pen / 2;
+            var sx = (g.Width * unit - 2 * inset) / g.Width;
+            var sy = (height - 2 * inset) / GridH;
+            var lx = ox + inset;
+            var ly = y + inset;
+            ox += (g.Width + g.Gap) * unit;
             var parts = new List<Sdf>();
-            foreach (var line in strokes)
+            foreach (var line in g.Strokes)
                 for (var k = 0; k + 1 < line.Length; k++)
                 {
                     var a = line[k]; var b = line[k + 1];
-                    parts.Add(Shapes.Segment(ox + a.X * sx, oy + a.Y * sy, ox + b.X * sx, oy + b.Y * sy, stroke / 2));
+                    parts.Add(Shapes.Segment(lx + a.X * sx, ly + a.Y * sy, lx + b.X * sx, ly + b.Y * sy, pen / 2));
                 }
             if (parts.Count == 0) continue;
-            p.Fill(Shapes.Union(parts.ToArray()), ox - stroke, oy - stroke, ox + GridW * unit + stroke, oy + height + stroke, c);
+            p.Fill(Shapes.Union(parts.ToArray()), lx - pen, ly - pen, lx + g.Width * unit + pen, ly + height + pen, c);
         }
     }
 }

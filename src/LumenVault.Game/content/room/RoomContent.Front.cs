@@ -118,7 +118,7 @@ internal sealed partial class RoomBuilder
         K.Box("ExitDoorBarEndL", exit, Look.Chrome, V(0.08f, hy + 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
         K.Box("ExitDoorBarEndR", exit, Look.Chrome, V(doorW - 0.08f, hy + 1.0f, 0.035f), V(0.03f, 0.07f, 0.03f));
         K.Box("ExitDoorWindow", exit, Look.Mat("DoorWindow", new Color(0.80f, 0.90f, 0.95f), null, 1, 1, 0.35f), V(doorW / 2, hy + 1.55f, 0.021f), V(0.3f, 0.4f, 0.004f));
-        var exitSign = K.Quad("ExitSign", null, Look.Mat("ExitSignMat", Color.white, CluePictures.Sign("EXIT", new Color(0.1f, 0.6f, 0.3f), Color.white), 1, 1, 0.7f),
+        var exitSign = K.Quad("ExitSign", null, Look.Mat("ExitSignMat", Color.white, CluePictures.Sign(SignWords.Exit, new Color(0.1f, 0.6f, 0.3f), Color.white), 1, 1, 0.7f),
             V((ExitDoorLeft + ExitDoorRight) / 2, DoorHeight + 0.14f, CorridorEnd + 0.01f), 0.4f, 0.15f);
         _ = exitSign;
         var doorArea = K.Node("ExitDoorTapArea", null, V((ExitDoorLeft + ExitDoorRight) / 2, DoorHeight / 2, CorridorEnd + 0.06f));
@@ -143,7 +143,7 @@ internal sealed partial class RoomBuilder
         var wcDoor = K.Node("WcDoor", null, V(CorridorRight - 0.03f, DoorHeight / 2, (WcDoorNear + WcDoorFar) / 2));
         K.Box("WcDoorSlab", wcDoor, Look.DoorPaint, Vector3.Zero, V(0.04f, DoorHeight - 0.02f, doorLen + 0.04f));
         K.Box("WcDoorPull", wcDoor, Look.Chrome, V(-0.03f, 0.0f, doorLen / 2 - 0.08f), V(0.025f, 0.35f, 0.03f));
-        K.Quad("WcDoorSign", wcDoor, Look.Mat("WcSignMat", Color.white, CluePictures.Sign("WC", new Color(0.2f, 0.45f, 0.75f), Color.white, 128, 96)), V(-0.021f, 0.45f, 0), 0.2f, 0.15f, FaceMinusX);
+        K.Quad("WcDoorSign", wcDoor, Look.Mat("WcSignMat", Color.white, CluePictures.Sign(SignWords.Wc, new Color(0.2f, 0.45f, 0.75f), Color.white, 128, 96)), V(-0.021f, 0.45f, 0), 0.2f, 0.15f, FaceMinusX);
         var mark = K.Node("WCDoorMark", wcDoor, V(-0.022f, 0.1f, doorLen / 2 - 0.08f));
         K.Cylinder("WCDoorMarkLamp", mark, Look.Mat("LockMarkRed", RoomLook.Red, null, 1, 1, 0.8f), Vector3.Zero, 0.04f, 0.008f, V(0, 0, 90));
         mark.SetActive(false);
@@ -163,7 +163,7 @@ internal sealed partial class RoomBuilder
         // in mount space x is world z, so the panel at world z -2.75 sits at x -2.75
         var plate = K.Node("WCDoorPlateAngou", wall, V(-2.75f, 1.33f, 0.015f));
         K.Box("WCDoorPlateBody", plate, Look.Mat("PanelBody", new Color(0.32f, 0.35f, 0.40f)), Vector3.Zero, V(0.3f, 0.26f, 0.03f));
-        K.Quad("WCDoorPlateLabel", plate, Look.Mat("PanelLabel", Color.white, CluePictures.Sign("CODE", new Color(0.32f, 0.35f, 0.40f), new Color(0.8f, 0.9f, 1f), 160, 48)), V(0, 0.09f, 0.016f), 0.16f, 0.048f);
+        K.Quad("WCDoorPlateLabel", plate, Look.Mat("PanelLabel", Color.white, CluePictures.Sign(SignWords.Code, new Color(0.32f, 0.35f, 0.40f), new Color(0.8f, 0.9f, 1f), 160, 48)), V(0, 0.09f, 0.016f), 0.16f, 0.048f);
         var wheels = K.Node("WCDoorNum", plate, V(0, -0.02f, 0.016f));
         for (var i = 1; i <= 4; i++) Wheel(wheels, $"WcDoorNum{i}", _lib.Material($"WcDoorNumMaterial{i}"), V(-0.099f + (i - 1) * 0.066f, 0, 0));
         wheels.SetActive(false);

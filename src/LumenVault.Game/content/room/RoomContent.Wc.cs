@@ -81,7 +81,7 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(tank, V(0, 0.01f, 0.005f), V(0.48f, 0.53f, 0.235f));
         var panel = K.Node("ToiletPlateAngou", mount, V(0, 0.78f, 0.222f));
         K.Box("ToiletPlateBody", panel, Look.Mat("ToiletPanelBody", new Color(0.30f, 0.34f, 0.40f)), V(0, 0, 0.004f), V(0.32f, 0.15f, 0.008f));
-        K.Quad("ToiletPlateLabel", panel, Look.Mat("ToiletPanelLabel", Color.white, CluePictures.Sign("FLUSH", new Color(0.30f, 0.34f, 0.40f), new Color(0.8f, 0.9f, 1f), 160, 40)), V(0, 0.055f, 0.0085f), 0.14f, 0.035f);
+        K.Quad("ToiletPlateLabel", panel, Look.Mat("ToiletPanelLabel", Color.white, CluePictures.Sign(SignWords.Flush, new Color(0.30f, 0.34f, 0.40f), new Color(0.8f, 0.9f, 1f), 160, 40)), V(0, 0.055f, 0.0085f), 0.14f, 0.035f);
         for (var i = 1; i <= 4; i++) Wheel(panel, $"ToiletNum{i}", _lib.Material($"ToiletNumMaterial{i}"), V(-0.099f + (i - 1) * 0.066f, -0.012f, 0.0125f));
         RoomKit.Tap(panel, V(0, 0, 0.02f), V(0.34f, 0.17f, 0.04f));
         var lever = K.Node("ToiletLever", mount, V(-0.2f, 0.93f, 0.226f));
@@ -126,7 +126,7 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(holder, V(0, 0.0f, 0.07f), V(0.2f, 0.2f, 0.16f));
         var flap = K.Node("ToiletPaperHolderCover3", holder, V(0, -0.01f, 0.075f));
         K.Cylinder("ToiletPaperEmptyCore", flap, Look.Mat("CardboardCore", new Color(0.72f, 0.58f, 0.42f)), Vector3.Zero, 0.045f, 0.12f, V(0, 0, 90));
-        K.Quad("ToiletPaperEmptyTag", flap, Look.Mat("EmptyTag", Color.white, CluePictures.Sign("EMPTY", new Color(0.95f, 0.92f, 0.5f), RoomLook.Ink, 160, 48)), V(0, -0.045f, 0.03f), 0.09f, 0.028f);
+        K.Quad("ToiletPaperEmptyTag", flap, Look.Mat("EmptyTag", Color.white, CluePictures.Sign(SignWords.Empty, new Color(0.95f, 0.92f, 0.5f), RoomLook.Ink, 160, 48)), V(0, -0.045f, 0.03f), 0.09f, 0.028f);
         RoomKit.Tap(flap, V(0, -0.01f, 0.0f), V(0.15f, 0.09f, 0.08f));
         var rollOn = K.Node("ToiletPaper3", holder, V(0, -0.01f, 0.07f));
         K.Cylinder("ToiletPaper3Roll", rollOn, Look.Mat("RollPaper", new Color(0.99f, 0.99f, 0.98f)), Vector3.Zero, 0.11f, 0.11f, V(0, 0, 90));
