@@ -8,9 +8,9 @@ namespace LumenVault.Game.Ads;
 /// </summary>
 public sealed class HintButton : Component
 {
-    public SceneObject? pre_hint, back_prehint, playvideo_btn, alert_dialog, hintOpen_dialog;
-    public SceneObject? titletext, alerttext, prehint_caption, playvideo_caption, hintOpen_text;
-    public Texture2D? hintad_jp, hintad_en, hintad1_button_jp, hintad1_button_en;
+    public SceneObject pre_hint = null!, back_prehint = null!, playvideo_btn = null!, alert_dialog = null!, hintOpen_dialog = null!;
+    public SceneObject titletext = null!, alerttext = null!, prehint_caption = null!, playvideo_caption = null!, hintOpen_text = null!;
+    public Texture2D hintad_jp = null!, hintad_en = null!, hintad1_button_jp = null!, hintad1_button_en = null!;
     [Content.FoundAtStart] public SceneObject? gameManager;
 
     public const string AlertTitleJa = "動画の読込みに失敗しました";
@@ -35,53 +35,48 @@ public sealed class HintButton : Component
     /// <summary>Fills the pre-hint screen and the alert in the player's language; any other value leaves them.</summary>
     void SetUpLanguage()
     {
-        var (back, button, title, text) = SaveInt.sysLang switch
-        {
-            0 => (hintad_jp, hintad1_button_jp, AlertTitleJa, AlertTextJa),
-            1 => (hintad_en, hintad1_button_en, AlertTitleEn, AlertTextEn),
-            _ => default((Texture2D?, Texture2D?, string?, string?)),
-        };
-        if (title == null) return;
-        SetPicture(back_prehint, back);
-        SetPicture(playvideo_btn, button);
-        SetText(titletext, title);
-        SetText(alerttext, text!);
-        SetText(prehint_caption, SaveInt.sysLang == 0 ? CaptionJa : CaptionEn);
-        SetText(playvideo_caption, SaveInt.sysLang == 0 ? PlayJa : PlayEn);
-        SetText(hintOpen_text, SaveInt.sysLang == 0 ? OpeningJa : OpeningEn);
+        if (SaveInt.sysLang is not (0 or 1)) return;
+        var japanese = SaveInt.sysLang == 0;
+        SetPicture(back_prehint, japanese ? hintad_jp : hintad_en);
+        SetPicture(playvideo_btn, japanese ? hintad1_button_jp : hintad1_button_en);
+        SetText(titletext, japanese ? AlertTitleJa : AlertTitleEn);
+        SetText(alerttext, japanese ? AlertTextJa : AlertTextEn);
+        SetText(prehint_caption, japanese ? CaptionJa : CaptionEn);
+        SetText(playvideo_caption, japanese ? PlayJa : PlayEn);
+        SetText(hintOpen_text, japanese ? OpeningJa : OpeningEn);
     }
 
-    static void SetPicture(SceneObject? o, Texture2D? picture)
+    static void SetPicture(SceneObject o, Texture2D picture)
     {
-        var image = o?.GetComponent<Image>();
-        if (image != null && picture != null) image.texture = picture;
+        var image = o.GetComponent<Image>();
+        if (image != null) image.texture = picture;
     }
 
-    static void SetText(SceneObject? o, string text)
+    static void SetText(SceneObject o, string text)
     {
-        var t = o?.GetComponent<Text>();
+        var t = o.GetComponent<Text>();
         if (t != null) t.text = text;
     }
 
     public void PushHint()
     {
         SaveInt.notflick = true;
-        pre_hint?.SetActive(true);
+        pre_hint.SetActive(true);
     }
 
     public void PushPlayVideo() => gameManager?.GetComponent<AdReward>()?.showVideo();
 
-    public void PushAlertOk() => alert_dialog?.SetActive(false);
+    public void PushAlertOk() => alert_dialog.SetActive(false);
 
     public void HintClose()
     {
         SaveInt.notflick = false;
-        pre_hint?.SetActive(false);
+        pre_hint.SetActive(false);
     }
 
-    public void AlertDialogDisp() => alert_dialog?.SetActive(true);
-    public void HintOpenDialogDisp() => hintOpen_dialog?.SetActive(true);
-    public void HintOpenDialogClose() => hintOpen_dialog?.SetActive(false);
+    public void AlertDialogDisp() => alert_dialog.SetActive(true);
+    public void HintOpenDialogDisp() => hintOpen_dialog.SetActive(true);
+    public void HintOpenDialogClose() => hintOpen_dialog.SetActive(false);
 
     /// <summary>Opens the hint page of the player's stage in the system browser; the app goes to the background.</summary>
     public void Hint()

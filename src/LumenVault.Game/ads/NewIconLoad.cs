@@ -18,7 +18,7 @@ public sealed class NewIconLoad : Component
     public static readonly TimeSpan DownloadLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The new-app button; its image takes the downloaded picture.</summary>
-    public SceneObject? NewAppButton;
+    public SceneObject NewAppButton = null!;
 
     public override void Start() => StartRoutine(Load());
 
@@ -31,13 +31,13 @@ public sealed class NewIconLoad : Component
         var result = download.Result!;
         if (!result.Ok) yield break;
         var picture = PngDecoder.Decode(result.Body!, "and_d_new");
-        var image = NewAppButton?.GetComponent<Image>();
+        var image = NewAppButton.GetComponent<Image>();
         if (picture == null || image == null) yield break;
         image.texture = picture;
         image.color = Color.white;
         image.preserveAspect = true;
         // The picture carries its own words: the built-in caption steps aside.
-        foreach (var child in NewAppButton!.Children) child.SetActive(false);
+        foreach (var child in NewAppButton.Children) child.SetActive(false);
     }
 
     /// <summary>What the new-app button opens: the promoted app's link when it is an absolute web link, else the maker's top page.</summary>

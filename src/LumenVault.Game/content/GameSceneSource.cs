@@ -56,6 +56,7 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
         BindTaps(byName, SceneContract.Taps, isButton: false, missing);
         BindTaps(byName, SceneContract.Buttons, isButton: true, missing);
         CheckClips(scene, missing);
+        if (missing.Count == 0) SceneBinder.CheckFilled(scene.Objects, missing); // what a builder left unset
         if (missing.Count > 0) throw new SceneAssemblyException(SceneName, missing);
     }
 
@@ -85,12 +86,12 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
                     room.camview = roomCamera;
                     break;
                 case MoveBedTable table:
-                    table.camview = roomCamera;
+                    if (roomCamera != null) table.camview = roomCamera;
                     table.posL = RoomLayout.BedTablePosL;
                     table.posInterval = RoomLayout.PosInterval;
                     break;
                 case MoveOBJ rail:
-                    rail.camview = roomCamera;
+                    if (roomCamera != null) rail.camview = roomCamera;
                     rail.posR = RoomLayout.RailWallPosR;
                     rail.posInterval = RoomLayout.PosInterval;
                     break;

@@ -25,10 +25,10 @@ public static class HelpPageUi
         ScreenKit.TwoLanguages(card, "back_help_jp", "back_help_en", Page);
 
         var buttonRect = Ui.At(0.5f, 0f, 0, 62, 260, 76);
-        var closeBtn = Ui.Button(card, "help_closeBtn", buttonRect, "", ScreenKit.DeepTeal, Color.white, close, "Help.CloseButton").sceneObject;
+        var closeBtn = Ui.Button(card, "help_closeBtn", buttonRect, "", ScreenKit.DeepTeal, Color.white, close).sceneObject;
         ScreenKit.TwoLanguages(closeBtn, "close_btn_jp", "close_btn_en",
             (o, en) => ScreenKit.Fixed(o, o.name + "Text", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.Close, en), 30, Color.white));
-        var startBtn = Ui.Button(card, "help_startBtn", buttonRect, "", ScreenKit.Coral, Color.white, start, "Help.StartButton").sceneObject;
+        var startBtn = Ui.Button(card, "help_startBtn", buttonRect, "", ScreenKit.Coral, Color.white, start).sceneObject;
         ScreenKit.TwoLanguages(startBtn, "start_btn_jp", "start_btn_en",
             (o, en) => ScreenKit.Fixed(o, o.name + "Text", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.StartEscape, en), 32, Color.white));
         closeBtn.SetActive(!withStart);

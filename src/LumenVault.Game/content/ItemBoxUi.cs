@@ -59,7 +59,7 @@ public static class ItemBoxUi
             var start = TopRow;
             var slot = Ui.Rect(bar, "item" + n, InBar(new RectF(start.x, start.y + (start.height - Slot) / 2, Slot, Slot)));
             slot.AddComponent(new Image { texture = back });
-            slot.AddComponent(new Button { boundHandler = "ItemBox.PushItem" + n });
+            slot.AddComponent(new Button { boundHandler = SceneContract.Handler<ItemBox>(ItemBox.SlotHandler(n)) });
             Texture picture = n <= ItemBox.RenderedItems && lib.RenderTextures.TryGetValue("ItemRenderTexture" + n, out var rendered)
                 ? rendered
                 : ItemBoxArt.Item(n);
@@ -93,12 +93,12 @@ public static class ItemBoxUi
         var button = Ui.Panel(card, "item_button",
             RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 58), new Vector2(0.5f, 0)),
             Accent, corner: 29);
-        button.AddComponent(new Button { boundHandler = "ItemBox.PushItemButton" });
+        button.AddComponent(new Button { boundHandler = SceneContract.Handler<ItemBox>(nameof(ItemBox.PushItemButton)) });
         Ui.Label(button, "item_buttonText", RectTransform.Stretch(), ScreenWords.Ok.For(SaveInt.sysLang), 30, Color.white);
 
         var close = Ui.Rect(card, "item_close", RectTransform.Anchored(Vector2.One, new Vector2(-20, -20), new Vector2(60, 60)));
         close.AddComponent(new Image { texture = ItemBoxArt.Close() });
-        close.AddComponent(new Button { boundHandler = "ItemBox.PushItemButton" });
+        close.AddComponent(new Button { boundHandler = SceneContract.Handler<ItemBox>(nameof(ItemBox.PushItemButton)) });
 
         card.SetActive(false);
         button.SetActive(false);

@@ -40,6 +40,29 @@ public static class SceneBinder
         }
     }
 
+    /// <summary>
+    /// After a scene is put together, no game component may have a public field that is declared non-nullable and
+    /// still null: whether the contract or a builder was to fill it, the field is named as missing.
+    /// </summary>
+    public static void CheckFilled(IEnumerable<SceneObject> objects, List<string> missing)
+    {
+        var game = typeof(SceneBinder).Assembly;
+        var nullability = new NullabilityInfoContext();
+        var fieldsOf = new Dictionary<Type, FieldInfo[]>();
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+            {
+                var type = c.GetType();
+                if (type.Assembly != game) continue;
+                if (!fieldsOf.TryGetValue(type, out var fields))
+                    fieldsOf[type] = fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+                        .Where(f => !f.FieldType.IsValueType && nullability.Create(f).WriteState == NullabilityState.NotNull)
+                        .ToArray();
+                foreach (var f in fields)
+                    if (f.GetValue(c) == null) missing.Add($"field {type.Name}.{f.Name} on {o.name}");
+            }
+    }
+
     /// <summary>An array field filled entry by entry from the contract's list of names; a name not found is reported.</summary>
     static Array? BindList(Component component, FieldInfo f, IReadOnlyDictionary<string, SceneObject> objects, ContentLibrary lib, List<string> missing)
     {

@@ -15,8 +15,11 @@ public static class SceneContract
     public readonly record struct Tap(string Object, string Handler)
     {
         /// <summary>A tap on a handler of <typeparamref name="T"/>; name the method with nameof so the compiler checks it.</summary>
-        public static Tap Of<T>(string obj, string method) where T : Component => new(obj, typeof(T).Name + "." + method);
+        public static Tap Of<T>(string obj, string method) where T : Component => new(obj, Handler<T>(method));
     }
+
+    /// <summary>"Class.Method" of a handler of <typeparamref name="T"/>; name the method with nameof.</summary>
+    public static string Handler<T>(string method) where T : Component => typeof(T).Name + "." + method;
 
     // Lists end in a comma, one entry a line, so that additions merge cleanly.
 
@@ -152,13 +155,23 @@ public static class SceneContract
     /// <summary>The wall unit's nine buttons, SOS and the USB memory in the radio; the 42 tiles of the WC wall.</summary>
     static IEnumerable<Tap> PanelAndTileTaps()
     {
-        foreach (var row in "123")
-            foreach (var column in "ABC")
-                yield return new Tap($"wuButton{row}{column}", $"WallUnitAngou.WuButton{row}{column}Tap");
+        yield return Tap.Of<WallUnitAngou>("wuButton1A", nameof(WallUnitAngou.WuButton1ATap));
+        yield return Tap.Of<WallUnitAngou>("wuButton1B", nameof(WallUnitAngou.WuButton1BTap));
+        yield return Tap.Of<WallUnitAngou>("wuButton1C", nameof(WallUnitAngou.WuButton1CTap));
+        yield return Tap.Of<WallUnitAngou>("wuButton2A", nameof(WallUnitAngou.WuButton2ATap));
+        yield return Tap.Of<WallUnitAngou>("wuButton2B", nameof(WallUnitAngou.WuButton2BTap));
+        yield return Tap.Of<WallUnitAngou>("wuButton2C", nameof(WallUnitAngou.WuButton2CTap));
+        yield return Tap.Of<WallUnitAngou>("wuButton3A", nameof(WallUnitAngou.WuButton3ATap));
+        yield return Tap.Of<WallUnitAngou>("wuButton3B", nameof(WallUnitAngou.WuButton3BTap));
+        yield return Tap.Of<WallUnitAngou>("wuButton3C", nameof(WallUnitAngou.WuButton3CTap));
         yield return Tap.Of<WallUnitAngou>("sosButton", nameof(WallUnitAngou.SosButtonTap));
         yield return Tap.Of<WallUnitAngou>("USBItem", nameof(WallUnitAngou.UsbItemTap));
-        for (var n = 1; n <= 42; n++) yield return new Tap($"Tile.{n:000}", $"TileAngou.Tile{n}");
+        // Each tile's handler comes from the tile component's own table of nameof entries.
+        for (var n = 1; n <= TileAngou.TileCount; n++) yield return Tap.Of<TileAngou>(TileObject(n), TileAngou.Handlers[n]);
     }
+
+    /// <summary>The scene object of tile <paramref name="n"/> of the WC wall: "Tile.001" to "Tile.042".</summary>
+    public static string TileObject(int n) => $"Tile.{n:000}";
 
     /// <summary>
     /// Array fields of the components ("Class.field") and the names of their entries in order: objects of the
@@ -166,8 +179,8 @@ public static class SceneContract
     /// </summary>
     public static readonly ImmutableDictionary<string, ImmutableArray<string?>> Lists = new Dictionary<string, ImmutableArray<string?>>
     {
-        ["TileAngou.tile"] = [null, .. Enumerable.Range(1, 42).Select(n => $"Tile.{n:000}")],
-        ["WallUnitAngou.MaterialWuButton"] = ["MaterialWuButton0", "MaterialWuButton1", "MaterialWuButton2", "MaterialWuButton3"],
+        [$"{nameof(TileAngou)}.{nameof(TileAngou.tile)}"] = [null, .. Enumerable.Range(1, TileAngou.TileCount).Select(TileObject)],
+        [$"{nameof(WallUnitAngou)}.{nameof(WallUnitAngou.MaterialWuButton)}"] = ["MaterialWuButton0", "MaterialWuButton1", "MaterialWuButton2", "MaterialWuButton3"],
     }.ToImmutableDictionary();
 
     /// <summary>UI objects of the game scene and the handler their button calls.</summary>

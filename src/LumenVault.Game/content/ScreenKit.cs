@@ -33,9 +33,9 @@ public static class ScreenKit
 
     /// <summary>A rounded button whose caption follows the player's language.</summary>
     public static SceneObject Button(SceneObject parent, string name, RectTransform rect, Words caption, Color fill, Color ink,
-        Action onClick, string handler, float fontSize = 30)
+        Action onClick, float fontSize = 30)
     {
-        var b = Ui.Button(parent, name, rect, caption.English, fill, ink, onClick, handler, fontSize);
+        var b = Ui.Button(parent, name, rect, caption.English, fill, ink, onClick, fontSize);
         b.sceneObject.FindChild(name + "Text")!.AddComponent(new WordsLabel { words = caption });
         return b.sceneObject;
     }

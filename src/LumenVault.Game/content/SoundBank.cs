@@ -55,15 +55,15 @@ public static class SoundBank
     public static VolButton AddSwitch(SceneObject canvas, RectTransform rect, ContentLibrary lib)
     {
         var obj = Ui.Rect(canvas, "vol_btn", rect);
-        var on = lib.Textures.GetValueOrDefault(SwitchOnPicture);
+        var on = lib.Textures[SwitchOnPicture];
         obj.AddComponent(new Image { texture = on, preserveAspect = true });
         var vol = obj.AddComponent(new VolButton
         {
             vol_btn = obj,
             volOn = on,
-            volOff = lib.Textures.GetValueOrDefault(SwitchOffPicture),
+            volOff = lib.Textures[SwitchOffPicture],
         });
-        obj.AddComponent(new Button { boundHandler = "VolButton.VolButtonTap" });
+        obj.AddComponent(new Button { boundHandler = SceneContract.Handler<VolButton>(nameof(VolButton.VolButtonTap)) });
         return vol;
     }
 

@@ -44,27 +44,27 @@ public sealed class TitleSceneSource : ISceneSource
         var wide = new Vector2(320, 84);
         RectTransform Row(float y) => Ui.At(0.5f, 0f, 0, y, wide.X, wide.Y);
         title.btn_start = ScreenKit.Button(safe, "btn_start", Row(330), ScreenWords.Start, ScreenKit.Coral, Color.white,
-            title.PushStartButton, "TitleManager.PushStartButton", 34);
+            title.PushStartButton, 34);
         title.btn_continue = ScreenKit.Button(safe, "btn_continue", Row(360), ScreenWords.Continue, ScreenKit.Coral, Color.white,
-            title.PushContinueButton, "TitleManager.PushContinueButton", 32);
+            title.PushContinueButton, 32);
         title.btn_newgame = ScreenKit.Button(safe, "btn_newgame", Row(260), ScreenWords.NewGame, ScreenKit.Teal, Color.white,
-            title.PushNewGameButton, "TitleManager.PushNewGameButton", 30);
+            title.PushNewGameButton, 30);
         title.btn_help = ScreenKit.Button(safe, "btn_help", Row(160), ScreenWords.HelpButton, Color.white, ScreenKit.DeepTeal,
-            title.PushHelp, "TitleManager.PushHelp", 28);
+            title.PushHelp, 28);
 
         var share = controller.AddComponent<ShareButton>();
         var seriesButton = Ui.Button(safe, "btn_seriesapp", Ui.At(0.5f, 0f, 0, 78, 320, 58), "", ScreenKit.DeepTeal.WithAlpha(0.85f), Color.white,
-            share.PushSeriesIcon, "ShareButton.PushSeriesIcon").sceneObject;
+            share.PushSeriesIcon).sceneObject;
         title.btn_seriesapp = seriesButton;
         title.seriesapp_text = Ui.Label(seriesButton, "seriesapp_text", RectTransform.Stretch(), "", 24, Color.white).sceneObject;
 
         title.btn_newapp = ScreenKit.Button(safe, "btn_newapp", Ui.At(1f, 1f, -70, -60, 110, 64), ScreenWords.NewApp, ScreenKit.Coral, Color.white,
-            title.PushNewApp, "TitleManager.PushNewApp", 24);
+            title.PushNewApp, 24);
         controller.AddComponent(new NewIconLoad { NewAppButton = title.btn_newapp });
         controller.AddComponent<AnalyticsSetup>();
         var shareButton = Ui.Rect(safe, "btn_share", Ui.At(0f, 1f, 56, -56, 80, 80));
         shareButton.AddComponent(new Image { preserveAspect = true });
-        shareButton.AddComponent(new Button { boundHandler = "ShareButton.PushShare" }).AddListener(share.PushShare);
+        Ui.OnClick(shareButton, share.PushShare);
         title.btn_share = shareButton;
         share.sharebtn = shareButton;
         share.sharebtn_and = ScreenArt.ShareIcon();
@@ -84,6 +84,9 @@ public sealed class TitleSceneSource : ISceneSource
         loading.Slider = bar.AddComponent(new Slider { fillRect = fill });
         loading.LoadingUi = panel;
         panel.SetActive(false);
+        var missing = new List<string>();
+        SceneBinder.CheckFilled(scene.Objects, missing);
+        if (missing.Count > 0) throw new SceneAssemblyException(SceneName, missing);
         yield return 1f;
     }
 

@@ -33,17 +33,30 @@ public static class Ui
         return o.AddComponent(new Text { text = text, fontSize = size, color = color, alignment = align });
     }
 
-    /// <summary>A rounded button with a caption; the action runs on click.</summary>
+    /// <summary>A rounded button with a caption; the action (a component's method) runs on click.</summary>
     public static Button Button(SceneObject parent, string name, RectTransform rect, string caption, Color fill, Color ink,
-        Action onClick, string handlerName, float fontSize = 30)
+        Action onClick, float fontSize = 30)
     {
         var o = Panel(parent, name, rect, fill, corner: 18);
-        var b = o.AddComponent(new Button { boundHandler = handlerName });
-        b.AddListener(onClick);
+        var b = OnClick(o, onClick);
         if (caption.Length > 0)
             Label(o, name + "Text", RectTransform.Stretch(), caption, fontSize, ink);
         return b;
     }
+
+    /// <summary>
+    /// A button on the object that calls a component's method; it carries the method's name ("Class.Method") as
+    /// the handler it is bound to, taken from the method itself so that it cannot drift from it.
+    /// </summary>
+    public static Button OnClick(SceneObject o, Action onClick)
+    {
+        var b = o.AddComponent(new Button { boundHandler = HandlerName(onClick) });
+        b.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>"Class.Method" of a method group.</summary>
+    public static string HandlerName(Action method) => $"{method.Method.DeclaringType?.Name}.{method.Method.Name}";
 
     public static RectTransform At(float ax, float ay, float x, float y, float w, float h) =>
         RectTransform.Anchored(new Vector2(ax, ay), new Vector2(x, y), new Vector2(w, h));

@@ -128,16 +128,16 @@ public sealed class ItemBox : Component
         {
             var button = _slots[n]?.GetComponent<Button>();
             if (button == null || button.ListenerCount > 0) continue;
-            var handler = "PushItem" + n;
-            button.AddListener(MethodBinder.Get(this, handler));
-            button.boundHandler ??= "ItemBox." + handler;
+            var handler = SlotHandler(n);
+            button.AddListener(MethodBinder.Get(this, handler)); // a slot without its handler stops the start, naming it
+            button.boundHandler ??= SceneContract.Handler<ItemBox>(handler);
         }
         foreach (var control in (ReadOnlySpan<SceneObject?>)[item_button, item_close])
         {
             var button = control?.GetComponent<Button>();
             if (button == null || button.ListenerCount > 0) continue;
             button.AddListener(PushItemButton);
-            button.boundHandler ??= "ItemBox.PushItemButton";
+            button.boundHandler ??= SceneContract.Handler<ItemBox>(nameof(PushItemButton));
         }
     }
 
@@ -210,6 +210,9 @@ public sealed class ItemBox : Component
             BigOff();
         }
     }
+
+    /// <summary>The handler of slot <paramref name="n"/>'s button: PushItem1 to PushItem30.</summary>
+    public static string SlotHandler(int n) => "PushItem" + n;
 
     public void PushItem1() => PushItem(1);
     public void PushItem2() => PushItem(2);

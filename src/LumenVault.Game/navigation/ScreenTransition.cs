@@ -175,7 +175,7 @@ public sealed partial class ScreenTransition : Component
     public void GoGameOver()
     {
         GamePre?.GetComponent<GameOver>()?.Pre();
-        if (panelWalls != null) panelWalls.transform.localPosition = new Vector3(-10000, 0, 0);
+        panelWalls.transform.localPosition = new Vector3(-10000, 0, 0);
         MoveButtonOff();
         dispOut1.SetActive(false);
         dispOut2.SetActive(false);

@@ -10,7 +10,8 @@ namespace LumenVault.Game.Room;
 /// </summary>
 public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldHandler, IPointerUpHandler
 {
-    public Camera? camview;
+    /// <summary>The room camera (a scene setting).</summary>
+    public Camera camview = null!;
     float posR;
     /// <summary>Lower limit of the table's depth (a scene setting).</summary>
     public float posL;
@@ -19,8 +20,8 @@ public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldH
     Vector3 mousePointInWorld;
     Vector3 objectPointInScreen;
     Vector3 objectPointInWorld;
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? GameM;
-
     R1v1? _room;
     GetFlick? _flick;
     bool _dragged;
@@ -37,13 +38,12 @@ public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldH
         _dragged = false;
         if (_room?.BedSideRailWall is { } rail) SaveInt.posRailWall = rail.transform.position.Z;
         posR = SaveInt.posRailWall - posInterval;
-        if (camview != null) DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
+        DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
     }
 
     public void OnPointerHold()
     {
         if (ScreenTransition.wallNo is not (ScreenTransition.in_Wallpaper or ScreenTransition.in_WallPaperUp)) return;
-        if (camview == null) return;
         mousePointInWorld = DepthSlide.Follow(camview, runtime.Input.position, objectPointInScreen, objectPointInWorld, posL, posR);
         transform.position = mousePointInWorld;
         _flick?.ResetTouchPos();

@@ -13,7 +13,8 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
     /// <summary>How far the pointer may go sideways from where it went down before the piece starts to follow.</summary>
     public const float DeadZonePixels = 10f;
 
-    public Camera? camview;
+    /// <summary>The room camera (a scene setting).</summary>
+    public Camera camview = null!;
     /// <summary>Upper limit of the rail piece's depth (a scene setting).</summary>
     public float posR;
     float posL;
@@ -55,7 +56,7 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
         SaveInt.button_disabled = false;
         if (_room?.BedTable is { } table) SaveInt.posBedTable = table.transform.position.Z;
         posL = SaveInt.posBedTable + posInterval;
-        if (camview != null) DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
+        DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
     }
 
     public void OnPointerHold()
@@ -63,7 +64,6 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
         var dx = runtime.Input.position.X - touchStartPos.X;
         if (dx > DeadZonePixels || dx < -DeadZonePixels) notmove = false;
         else if (notmove) return;
-        if (camview == null) return;
         mousePointInWorld = DepthSlide.Follow(camview, runtime.Input.position, objectPointInScreen, objectPointInWorld, posL, posR);
         transform.position = mousePointInWorld;
         _flick?.ResetTouchPos();

@@ -21,7 +21,7 @@ public sealed partial class R1v1
     /// <summary>The fourth toilet wheel; the scene binds it under this spelling.</summary>
     public void ToiletrNum4() { if (SaveInt.toiletAngouClear == 0) TurnSymbol(ref toiletNum4, ToiletNumMaterial4); }
 
-    void TurnDigit(ref int wheel, Engine.Material? material, Action check)
+    void TurnDigit(ref int wheel, Engine.Material material, Action check)
     {
         wheel++;
         if (wheel == 10) wheel = 0;
@@ -29,7 +29,7 @@ public sealed partial class R1v1
         check();
     }
 
-    void TurnSymbol(ref int wheel, Engine.Material? material)
+    void TurnSymbol(ref int wheel, Engine.Material material)
     {
         wheel++;
         if (wheel == 5) wheel = 1;

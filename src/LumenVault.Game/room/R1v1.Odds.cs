@@ -6,7 +6,7 @@ public sealed partial class R1v1
     /// <summary>The flush lever moves and clunks; nothing else changes.</summary>
     public void ToiletLeverTap()
     {
-        ToiletLever?.GetComponent<AnimeScripts>()?.AToiletLeverOn();
+        ToiletLever.GetComponent<AnimeScripts>()?.AToiletLeverOn();
         Se.SeGatya();
     }
 

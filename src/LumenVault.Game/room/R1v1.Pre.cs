@@ -164,20 +164,20 @@ public sealed partial class R1v1
         Show(BedSideRailAngou2, SaveInt.setRail2Hole == 1);
     }
 
-    static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
+    static void Show(SceneObject o, bool shown) => o.SetActive(shown);
 
-    static void Tappable(SceneObject? o, bool tappable)
+    static void Tappable(SceneObject o, bool tappable)
     {
-        if (o?.collider != null) o.collider.enabled = tappable;
+        if (o.collider != null) o.collider.enabled = tappable;
     }
 
-    static void Wear(SceneObject? o, Material? m)
+    static void Wear(SceneObject o, Material m)
     {
-        if (o?.renderer != null && m != null) o.renderer.material = m;
+        if (o.renderer != null) o.renderer.material = m;
     }
 
     /// <summary>A hole's content: 1 the blue vaccine, 2 the red one, anything else empty.</summary>
-    static void Seat(int content, SceneObject? blue, SceneObject? red)
+    static void Seat(int content, SceneObject blue, SceneObject red)
     {
         Show(blue, content == 1);
         Show(red, content == 2);

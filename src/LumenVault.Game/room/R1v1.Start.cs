@@ -41,27 +41,27 @@ public sealed partial class R1v1
         ShowWheels(ToiletNumTexture, (ToiletNumMaterial1, toiletNum1), (ToiletNumMaterial2, toiletNum2), (ToiletNumMaterial3, toiletNum3), (ToiletNumMaterial4, toiletNum4));
     }
 
-    static void ShowWheels(Texture2D[]? pictures, params (Material? material, int value)[] wheels)
+    static void ShowWheels(Texture2D[] pictures, params (Material material, int value)[] wheels)
     {
         foreach (var (material, value) in wheels) SetWheel(material, pictures, value);
     }
 
     /// <summary>Shows a wheel's value: the wheel material's main texture becomes that picture.</summary>
-    internal static void SetWheel(Material? material, Texture2D[]? pictures, int value)
+    internal static void SetWheel(Material material, Texture2D[] pictures, int value)
     {
-        if (material == null || pictures == null || value < 0 || value >= pictures.Length) return;
+        if (value < 0 || value >= pictures.Length) return;
         material.SetTexture(Material.MainTex, pictures[value]);
     }
 
     /// <summary>Puts the two sliding props where the player last dropped them (0 means never dropped).</summary>
     public void SetOBJ()
     {
-        if (SaveInt.posBedTable != 0 && BedTable != null)
+        if (SaveInt.posBedTable != 0)
         {
             var p = BedTable.transform.position;
             BedTable.transform.position = new Vector3(p.X, p.Y, SaveInt.posBedTable);
         }
-        if (SaveInt.posRailWall != 0 && BedSideRailWall != null)
+        if (SaveInt.posRailWall != 0)
         {
             var p = BedSideRailWall.transform.position;
             BedSideRailWall.transform.position = new Vector3(p.X, p.Y, SaveInt.posRailWall);

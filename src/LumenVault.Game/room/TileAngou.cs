@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using LumenVault.Engine;
 
 namespace LumenVault.Game.Room;
@@ -8,16 +9,17 @@ namespace LumenVault.Game.Room;
 /// </summary>
 public sealed class TileAngou : Component
 {
-    public const int SolvingTile = 29, TapsToSolve = 10;
+    public const int SolvingTile = 29, TapsToSolve = 10, TileCount = 42;
     /// <summary>How long a tile stays pressed in; the input lock is held as long.</summary>
     public const float PressSeconds = 0.1f;
 
-    /// <summary>Entry k is tile k (1 to 42); entry 0 is unused.</summary>
-    public SceneObject?[]? tile;
-    public Material? TileNomal;
-    public Material? TilePush;
+    /// <summary>Entry k is tile k (1 to 42); entry 0 is unused and stays empty.</summary>
+    public SceneObject?[] tile = null!;
+    public Material TileNomal = null!;
+    public Material TilePush = null!;
     int tileTap;
     int tapCorrect;
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? CaAdd;
     SceneObject? GameM;
 
@@ -69,11 +71,24 @@ public sealed class TileAngou : Component
 
     Sound? Sounds => GameM?.GetComponent<Sound>();
 
-    void Wear(int n, Material? look)
+    void Wear(int n, Material look)
     {
-        if (tile == null || n < 1 || n >= tile.Length || look == null) return;
-        if (tile[n]?.renderer is { } r) r.material = look;
+        if (n < 1 || n >= tile.Length) return;
+        if (tile[n]!.renderer is { } r) r.material = look;
     }
+
+    /// <summary>Entry k is the handler of tile k, in nameof so the compiler checks each; entry 0 is unused.</summary>
+    public static readonly ImmutableArray<string> Handlers =
+    [
+        "",
+        nameof(Tile1), nameof(Tile2), nameof(Tile3), nameof(Tile4), nameof(Tile5), nameof(Tile6),
+        nameof(Tile7), nameof(Tile8), nameof(Tile9), nameof(Tile10), nameof(Tile11), nameof(Tile12),
+        nameof(Tile13), nameof(Tile14), nameof(Tile15), nameof(Tile16), nameof(Tile17), nameof(Tile18),
+        nameof(Tile19), nameof(Tile20), nameof(Tile21), nameof(Tile22), nameof(Tile23), nameof(Tile24),
+        nameof(Tile25), nameof(Tile26), nameof(Tile27), nameof(Tile28), nameof(Tile29), nameof(Tile30),
+        nameof(Tile31), nameof(Tile32), nameof(Tile33), nameof(Tile34), nameof(Tile35), nameof(Tile36),
+        nameof(Tile37), nameof(Tile38), nameof(Tile39), nameof(Tile40), nameof(Tile41), nameof(Tile42),
+    ];
 
     public void Tile1() => Tap(1);
     public void Tile2() => Tap(2);

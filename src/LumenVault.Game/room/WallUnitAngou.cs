@@ -13,14 +13,17 @@ public sealed class WallUnitAngou : Component
     /// <summary>The answer, row by row: 1 column A, 2 B, 3 C.</summary>
     public const int Row1Answer = 3, Row2Answer = 1, Row3Answer = 2;
 
-    public SceneObject? USBItem;
-    public SceneObject? radioCoverOpen;
-    public SceneObject? radioCover;
-    public SceneObject? sosButton;
-    public SceneObject? wuButton1A, wuButton1B, wuButton1C, wuButton2A, wuButton2B, wuButton2C, wuButton3A, wuButton3B, wuButton3C;
-    public SceneObject? HEARTLamp1, HEARTLamp2, HEARTLamp3;
+    public SceneObject USBItem = null!;
+    public SceneObject radioCoverOpen = null!;
+    public SceneObject radioCover = null!;
+    public SceneObject sosButton = null!;
+    public SceneObject wuButton1A = null!, wuButton1B = null!, wuButton1C = null!;
+    public SceneObject wuButton2A = null!, wuButton2B = null!, wuButton2C = null!;
+    public SceneObject wuButton3A = null!, wuButton3B = null!, wuButton3C = null!;
+    public SceneObject HEARTLamp1 = null!, HEARTLamp2 = null!, HEARTLamp3 = null!;
     /// <summary>Entry 0 unlit; entries 1, 2, 3 the lit looks of columns A, B, C.</summary>
-    public Material?[]? MaterialWuButton;
+    public Material[] MaterialWuButton = null!;
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? TextKey;
     SceneObject? gameItem;
     SceneObject? CaAdd;
@@ -60,38 +63,38 @@ public sealed class WallUnitAngou : Component
 
         if (SaveInt.wallUnitAngouClear == 1)
         {
-            radioCoverOpen?.SetActive(true);
-            radioCover?.SetActive(false);
+            radioCoverOpen.SetActive(true);
+            radioCover.SetActive(false);
             if (SaveInt.getUSBItem != 1) Tappable(USBItem, wallNo == in_WallUnit);
         }
         else
         {
-            radioCoverOpen?.SetActive(false);
-            radioCover?.SetActive(true);
+            radioCoverOpen.SetActive(false);
+            radioCover.SetActive(true);
         }
-        USBItem?.SetActive(SaveInt.getUSBItem != 1);
+        USBItem.SetActive(SaveInt.getUSBItem != 1);
     }
 
-    static void Row(bool tappable, SceneObject? a, SceneObject? b, SceneObject? c)
+    static void Row(bool tappable, SceneObject a, SceneObject b, SceneObject c)
     {
         Tappable(a, tappable);
         Tappable(b, tappable);
         Tappable(c, tappable);
     }
 
-    static void Tappable(SceneObject? o, bool tappable)
+    static void Tappable(SceneObject o, bool tappable)
     {
-        if (o?.collider != null) o.collider.enabled = tappable;
+        if (o.collider != null) o.collider.enabled = tappable;
     }
 
     /// <summary>The lamp shows the look of the row's chosen column (or the unlit look); other values leave it alone.</summary>
-    void Lamp(SceneObject? lamp, int value)
+    void Lamp(SceneObject lamp, int value)
     {
         if (value is >= 0 and <= 3) Wear(lamp, value);
     }
 
     /// <summary>The chosen button goes dark (its look moved to the lamp); the others show their column's look.</summary>
-    void Choice(int value, SceneObject? a, SceneObject? b, SceneObject? c)
+    void Choice(int value, SceneObject a, SceneObject b, SceneObject c)
     {
         if (value is < 0 or > 3) return;
         Wear(a, value == 1 ? 0 : 1);
@@ -99,17 +102,17 @@ public sealed class WallUnitAngou : Component
         Wear(c, value == 3 ? 0 : 3);
     }
 
-    void Unlit(SceneObject? a, SceneObject? b, SceneObject? c)
+    void Unlit(SceneObject a, SceneObject b, SceneObject c)
     {
         Wear(a, 0);
         Wear(b, 0);
         Wear(c, 0);
     }
 
-    void Wear(SceneObject? o, int entry)
+    /// <summary>Entry 0 to 3 of <see cref="MaterialWuButton"/>; the callers never ask for another.</summary>
+    void Wear(SceneObject o, int entry)
     {
-        if (o?.renderer == null || MaterialWuButton == null || entry >= MaterialWuButton.Length) return;
-        if (MaterialWuButton[entry] is { } m) o.renderer.material = m;
+        if (o.renderer != null) o.renderer.material = MaterialWuButton[entry];
     }
 
     // ----- the nine buttons -----
@@ -144,7 +147,7 @@ public sealed class WallUnitAngou : Component
 
     public void SosButtonTap()
     {
-        sosButton?.GetComponent<AnimeScripts>()?.ASOSButtonPush();
+        sosButton.GetComponent<AnimeScripts>()?.ASOSButtonPush();
         if (SaveInt.wallUnitAngouClear == 1)
         {
             Messages?.Pushtext();

@@ -9,13 +9,14 @@ namespace LumenVault.Game.Screens;
 public sealed class Alert : Component
 {
     /// <summary>The full-screen tap area shown after "yes".</summary>
-    public SceneObject? add_alert;
+    public SceneObject add_alert = null!;
     /// <summary>The dialog with its yes and no buttons.</summary>
-    public SceneObject? alert;
-    public SceneObject? alert_back;
+    public SceneObject alert = null!;
+    public SceneObject alert_back = null!;
     /// <summary>The dialog's picture (the question is part of it) in Japanese and in English.</summary>
-    public SceneObject? alert_jp, alert_en;
+    public SceneObject alert_jp = null!, alert_en = null!;
 
+    // Partners looked up when first needed (Find gives null for a name the scene lacks).
     SceneObject? TextKey, gameItem;
 
     TextUI? Text => (TextKey ??= Find("CanvasMoveTextUI"))?.GetComponent<TextUI>();
@@ -31,7 +32,7 @@ public sealed class Alert : Component
     /// <summary>The room's give-up control. Does nothing while a move, an event or a story sequence holds the input.</summary>
     public void PushButton()
     {
-        if (SaveInt.notflick || alert is { activeSelf: true } || add_alert is { activeSelf: true }) return;
+        if (SaveInt.notflick || alert.activeSelf || add_alert.activeSelf) return;
         SaveInt.notflick = true;
         Help.Pick(alert_en, alert_jp, SaveInt.sysLang == 1);
         AlertVisible();
@@ -39,7 +40,7 @@ public sealed class Alert : Component
 
     public void AlertVisible()
     {
-        alert?.SetActive(true);
+        alert.SetActive(true);
         Text?.Pushtext();
         SaveInt.notflick = true;
         Views?.MoveButtonOff();
@@ -47,24 +48,24 @@ public sealed class Alert : Component
 
     public void AlertNo()
     {
-        alert?.SetActive(false);
+        alert.SetActive(false);
         SaveInt.notflick = false;
         Views?.MoveButtonSet();
     }
 
     public void AlertYes()
     {
-        add_alert?.SetActive(true);
-        Text?.textnext?.SetActive(true);
-        alert?.SetActive(false);
+        add_alert.SetActive(true);
+        Text?.textnext.SetActive(true);
+        alert.SetActive(false);
     }
 
     public void AddAlert()
     {
-        add_alert?.SetActive(false);
+        add_alert.SetActive(false);
         Text?.Pushtext();
-        Text?.textnext?.SetActive(false);
-        if (Items?.item_big is { activeSelf: true }) Items.BigOff();
+        Text?.textnext.SetActive(false);
+        if (Items is { } items && items.item_big.activeSelf) items.BigOff();
         Views?.GoGameOver();
     }
 }

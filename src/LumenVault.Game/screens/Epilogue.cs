@@ -10,12 +10,13 @@ public sealed class Epilogue : Component
 {
     public const int Waiting = 1000;
 
-    public SceneObject? AddEpilogueButton, gameClearLogo, tobeContinued, buttonClear, particleEpilogue;
-    public SceneObject? seriesapp_text, reviewapp_text;
+    public SceneObject AddEpilogueButton = null!, gameClearLogo = null!, tobeContinued = null!, buttonClear = null!, particleEpilogue = null!;
+    public SceneObject seriesapp_text = null!, reviewapp_text = null!;
 
     /// <summary>The step the next tap runs.</summary>
     public static int intAddEpi;
 
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? TextKey, gameItem;
 
     SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
@@ -32,11 +33,11 @@ public sealed class Epilogue : Component
 
     public void AllInvisible()
     {
-        AddEpilogueButton?.SetActive(false);
-        gameClearLogo?.SetActive(false);
-        buttonClear?.SetActive(false);
-        tobeContinued?.SetActive(false);
-        particleEpilogue?.SetActive(false);
+        AddEpilogueButton.SetActive(false);
+        gameClearLogo.SetActive(false);
+        buttonClear.SetActive(false);
+        tobeContinued.SetActive(false);
+        particleEpilogue.SetActive(false);
     }
 
     /// <summary>The open exit door's way out. Does nothing while the input is held or the ending already runs.</summary>
@@ -45,11 +46,11 @@ public sealed class Epilogue : Component
         if (SaveInt.notflick || ScreenTransition.wallNo == ScreenTransition.in_epilogue) return;
         ScreenTransition.wallNo = ScreenTransition.in_epilogue;
         SaveInt.notflick = true;
-        Items?.itembox?.SetActive(false);
+        Items?.itembox.SetActive(false);
         Views?.EditButtonOff();
         Views?.MoveButtonSet();
         Views?.GoEpilogue();
-        AddEpilogueButton?.SetActive(true);
+        AddEpilogueButton.SetActive(true);
         SeriesAppTextChange();
         ReviewAppTextChange();
         intAddEpi = Waiting;
@@ -60,9 +61,9 @@ public sealed class Epilogue : Component
     public void SeriesAppTextChange() => SetText(seriesapp_text, TextManager.KEY.SERIESTEXT);
     public void ReviewAppTextChange() => SetText(reviewapp_text, TextManager.KEY.REVIEWTEXT);
 
-    static void SetText(SceneObject? target, TextManager.KEY key)
+    static void SetText(SceneObject target, TextManager.KEY key)
     {
-        var text = target?.GetComponent<Text>();
+        var text = target.GetComponent<Text>();
         if (text != null) text.text = TextManager.Get(key);
     }
 
@@ -74,16 +75,16 @@ public sealed class Epilogue : Component
         {
             case 0:
                 Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue0));
-                Text?.textnext?.SetActive(true);
+                Text?.textnext.SetActive(true);
                 intAddEpi = 1;
                 break;
             case 1: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue1)); intAddEpi = 2; break;
             case 2: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue2)); intAddEpi = 3; break;
             case 3:
                 Text?.Pushtext();
-                Text?.textnext?.SetActive(false);
-                gameClearLogo?.SetActive(true);
-                particleEpilogue?.SetActive(true);
+                Text?.textnext.SetActive(false);
+                gameClearLogo.SetActive(true);
+                particleEpilogue.SetActive(true);
                 Find("GameManager")?.GetComponent<Sound>()?.SeGameClear();
                 Invoke(nameof(ToBeDisp), 1.5f);
                 Invoke(nameof(ButtonDisp), 2.5f);
@@ -92,8 +93,8 @@ public sealed class Epilogue : Component
         }
     }
 
-    public void ToBeDisp() => tobeContinued?.SetActive(true);
-    public void ButtonDisp() => buttonClear?.SetActive(true);
+    public void ToBeDisp() => tobeContinued.SetActive(true);
+    public void ButtonDisp() => buttonClear.SetActive(true);
 
     /// <summary>Back to the title; nothing is stored, so the title offers continue into the escaped room.</summary>
     public void ButtonTitle()

@@ -9,15 +9,17 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class GameOver : Component
 {
-    public SceneObject? build1, build2, ga_roket, ga_roket_out, ga_roket_stop, ga_chara, ga_bom, gameover_logo;
-    public SceneObject? human, humanwing, human_umbrella, human_umbrella0, human_umbrella1, GaButton;
+    public SceneObject build1 = null!, build2 = null!, ga_roket = null!, ga_roket_out = null!, ga_roket_stop = null!;
+    public SceneObject ga_chara = null!, ga_bom = null!, gameover_logo = null!;
+    public SceneObject human = null!, humanwing = null!, human_umbrella = null!, human_umbrella0 = null!, human_umbrella1 = null!, GaButton = null!;
     /// <summary>The character's picture in Japanese and in English.</summary>
-    public SceneObject? ga_chara_jp, ga_chara_en;
+    public SceneObject ga_chara_jp = null!, ga_chara_en = null!;
 
     /// <summary>The set-up the scene's game-over content plays after the entry, and after how long.</summary>
     public string contentSetUp = nameof(PreBom);
     public float contentDelay = 0.4f;
 
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? TextKey, gameItem;
 
     SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
@@ -34,10 +36,10 @@ public sealed class GameOver : Component
 
     public void Pre()
     {
-        Items?.itembox?.SetActive(false);
+        Items?.itembox.SetActive(false);
         SaveInt.notflick = true;
         AllInvisible();
-        Text?.handcuff?.SetActive(false);
+        Text?.handcuff.SetActive(false);
         Help.Pick(ga_chara_en, ga_chara_jp, SaveInt.sysLang == 1);
         if (contentSetUp.Length > 0 && HasMethod(contentSetUp)) Invoke(contentSetUp, contentDelay);
     }
@@ -49,7 +51,7 @@ public sealed class GameOver : Component
                      build2, ga_roket, ga_roket_out, ga_roket_stop, build1, ga_chara, ga_bom, gameover_logo, human,
                      human_umbrella, human_umbrella0, human_umbrella1, humanwing, GaButton,
                  })
-            o?.SetActive(false);
+            o.SetActive(false);
     }
 
     public void PreBom()
@@ -63,42 +65,42 @@ public sealed class GameOver : Component
     public void PreBrokenBag() => Show(build1, ga_chara, humanwing);
     public void PreUmbrella() => Show(build1, ga_chara, human_umbrella);
 
-    static void Show(params SceneObject?[] objects)
+    static void Show(params SceneObject[] objects)
     {
-        foreach (var o in objects) o?.SetActive(true);
+        foreach (var o in objects) o.SetActive(true);
     }
 
     public void BomVisible()
     {
-        ga_chara?.SetActive(false);
-        ga_bom?.SetActive(true);
+        ga_chara.SetActive(false);
+        ga_bom.SetActive(true);
     }
 
     public void LogoVisible()
     {
-        gameover_logo?.SetActive(true);
-        GaButton?.SetActive(true);
+        gameover_logo.SetActive(true);
+        GaButton.SetActive(true);
     }
 
     /// <summary>Back into the room at the view the player left, with the progress as it was.</summary>
     public void ButtonContinue()
     {
-        if (GaButton is not { activeSelf: true } || Views?.m_fade?.State == EFadeState.Process) return;
+        if (!GaButton.activeSelf || Views?.m_fade?.State == EFadeState.Process) return;
         SaveInt.notflick = false;
-        Items?.itembox?.SetActive(true);
+        Items?.itembox.SetActive(true);
         var views = Views;
         if (views == null) return;
         views.ButtonContinue();
         // The game-over picture goes while the screen is white, and the room's frame and cuffs come back.
         Invoke(nameof(AllInvisible), views.fadespeed);
-        if (views.panelWalls != null) views.panelWalls.transform.localPosition = Vector3.Zero;
+        views.panelWalls.transform.localPosition = Vector3.Zero;
         views.DispOutSet();
-        Text?.handcuff?.SetActive(true);
+        Text?.handcuff.SetActive(true);
     }
 
     public void ButtonTitle()
     {
-        if (GaButton is not { activeSelf: true }) return;
+        if (!GaButton.activeSelf) return;
         SaveInt.notflick = false;
         TitleFlow.BackToTitle(runtime);
     }

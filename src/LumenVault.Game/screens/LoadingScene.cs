@@ -9,9 +9,10 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class LoadingScene : Component
 {
+    /// <summary>The load under way; none until the first one starts.</summary>
     public SceneLoad? async;
-    public SceneObject? LoadingUi;
-    public Slider? Slider;
+    public SceneObject LoadingUi = null!;
+    public Slider Slider = null!;
 
     /// <summary>A load is under way: the title's buttons do nothing until the room replaces the title.</summary>
     public bool IsLoading => async is { isDone: false };
@@ -19,8 +20,8 @@ public sealed class LoadingScene : Component
     public void LoadGameScene()
     {
         if (IsLoading) return;
-        LoadingUi?.SetActive(true);
-        if (Slider != null) Slider.value = 0;
+        LoadingUi.SetActive(true);
+        Slider.value = 0;
         StartRoutine(LoadScene());
     }
 
@@ -30,7 +31,7 @@ public sealed class LoadingScene : Component
         TitleFlow.ReleaseUnusedAssets();
         while (!async.isDone)
         {
-            if (Slider != null) Slider.value = async.progress;
+            Slider.value = async.progress;
             yield return null;
         }
     }

@@ -13,15 +13,16 @@ public sealed class Prologue : Component
     public const int Waiting = 1000;
 
     /// <summary>The full-screen tap area of the whole prologue.</summary>
-    public SceneObject? AddPrologueButton;
+    public SceneObject AddPrologueButton = null!;
     /// <summary>The game scene's help page, shown at the end.</summary>
-    public SceneObject? help;
+    public SceneObject help = null!;
 
     /// <summary>The step the next tap runs.</summary>
     public static int prologuetext = Waiting;
 
+    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
     SceneObject? TextKey, gameItem, GameM;
-    /// <summary>The object that carries the interstitial controller; it outlives the title scene.</summary>
+    /// <summary>The object that carries the interstitial controller; it outlives the title scene, and is absent when the room was opened directly.</summary>
     [FoundAtStart] public SceneObject? TitleM;
 
     SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
@@ -41,7 +42,7 @@ public sealed class Prologue : Component
     /// <summary>Called by the view controller when the room opens for a new game.</summary>
     public void Pre()
     {
-        AddPrologueButton?.SetActive(true);
+        AddPrologueButton.SetActive(true);
         Views?.GoPrologue();
         SaveInt.notflick = true;
         prologuetext = Waiting;
@@ -52,7 +53,7 @@ public sealed class Prologue : Component
 
     public void AllInvisible()
     {
-        Items?.itembox?.SetActive(false);
+        Items?.itembox.SetActive(false);
         Views?.EditButtonOff();
     }
 
@@ -64,7 +65,7 @@ public sealed class Prologue : Component
         {
             case 0:
                 Say(TextManager.KEY.Prologue0);
-                Text?.textnext?.SetActive(true);
+                Text?.textnext.SetActive(true);
                 prologuetext = 1;
                 break;
             case 1: Say(TextManager.KEY.Prologue1); prologuetext = 2; break;
@@ -89,8 +90,8 @@ public sealed class Prologue : Component
             case 100:
                 prologuetext = Waiting;
                 Text?.Pushtext();
-                Text?.textnext?.SetActive(false);
-                help?.SetActive(true);
+                Text?.textnext.SetActive(false);
+                help.SetActive(true);
                 break;
         }
     }
@@ -102,13 +103,13 @@ public sealed class Prologue : Component
     {
         Game?.GetComponent<Sound>()?.SePushStart();
         SaveInt.notflick = false;
-        help?.SetActive(false);
-        AddPrologueButton?.SetActive(false);
+        help.SetActive(false);
+        AddPrologueButton.SetActive(false);
         ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;
         Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Mv2();
         Game?.GetComponent<R1v1>()?.Pre();
         Views?.MoveButtonSet();
-        Items?.itembox?.SetActive(true);
+        Items?.itembox.SetActive(true);
         Views?.EditButtonOn();
     }
 }

@@ -10,6 +10,7 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class ShareButton : Component
 {
+    // The title's share button and its picture; the ending's link buttons come without them.
     public SceneObject? sharebtn;
     public Texture2D? sharebtn_and;
     string sns_txt = "";

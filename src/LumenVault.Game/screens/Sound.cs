@@ -12,23 +12,24 @@ public sealed class Sound : Component
     /// <summary>Where the effects play; left empty, the runtime's audio service is used.</summary>
     public IAudioService? audioSource;
 
-    // Filled from the content library by field name. A clip left empty plays nothing.
-    public SoundClip Back = null!;
-    public SoundClip Correct = null!;
-    public SoundClip DoorSlideOpen = null!;
-    public SoundClip Gatya = null!;
-    public SoundClip Go = null!;
-    public SoundClip itemGet = null!;
-    public SoundClip kaChi = null!;
-    public SoundClip MoveCursol = null!;
-    public SoundClip openKey = null!;
-    public SoundClip PushStart = null!;
-    public SoundClip tapNum = null!;
-    public SoundClip TileTap = null!;
-    public SoundClip ToiletWater = null!;
-    public SoundClip Bee = null!;
-    public SoundClip ExitSys = null!;
-    public SoundClip GameClear = null!;
+    // Filled from the content library by field name; the room's sound has every clip (a missing one stops the
+    // room's assembly), the title's only PushStart and MoveCursol. A clip left empty plays nothing.
+    public SoundClip? Back;
+    public SoundClip? Correct;
+    public SoundClip? DoorSlideOpen;
+    public SoundClip? Gatya;
+    public SoundClip? Go;
+    public SoundClip? itemGet;
+    public SoundClip? kaChi;
+    public SoundClip? MoveCursol;
+    public SoundClip? openKey;
+    public SoundClip? PushStart;
+    public SoundClip? tapNum;
+    public SoundClip? TileTap;
+    public SoundClip? ToiletWater;
+    public SoundClip? Bee;
+    public SoundClip? ExitSys;
+    public SoundClip? GameClear;
 
     public void SeItemGet() => Play(itemGet);
     public void SeKaChi() => Play(kaChi);

@@ -48,10 +48,10 @@ public sealed class TextUI : Component
         gametext.SetActive(false);
         textnext.SetActive(false);
         gametext2.SetActive(false);
-        _prepared = gametext != null || gametext2 != null;
+        _prepared = true;
     }
 
-    string? OpenMessage() => gametext is { activeInHierarchy: true } ? TextOf(textcontents)?.text : null;
+    string? OpenMessage() => gametext.activeInHierarchy ? TextOf(textcontents)?.text : null;
 
     public void DisplayMessage(string mes)
     {
@@ -69,7 +69,7 @@ public sealed class TextUI : Component
 
     public void Pushtext()
     {
-        if (gametext is { activeSelf: true }) gametext.SetActive(false);
+        if (gametext.activeSelf) gametext.SetActive(false);
     }
 
     public void DisplayMessage2(string mes)
@@ -88,7 +88,7 @@ public sealed class TextUI : Component
 
     public void Pushtext2()
     {
-        if (gametext2 is { activeSelf: true }) gametext2.SetActive(false);
+        if (gametext2.activeSelf) gametext2.SetActive(false);
     }
 
     public void MapDele()
@@ -118,5 +118,5 @@ public sealed class TextUI : Component
             MapDele();
     }
 
-    static Text? TextOf(SceneObject? element) => element?.GetComponent<Text>();
+    static Text? TextOf(SceneObject element) => element.GetComponent<Text>();
 }

@@ -9,8 +9,9 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class TitleManager : Component
 {
-    public SceneObject? btn_start, btn_continue, btn_newgame, btn_help, btn_newapp, btn_seriesapp, btn_share;
-    public SceneObject? seriesapp_text;
+    public SceneObject btn_start = null!, btn_continue = null!, btn_newgame = null!, btn_help = null!;
+    public SceneObject btn_newapp = null!, btn_seriesapp = null!, btn_share = null!;
+    public SceneObject seriesapp_text = null!;
 
     SaveInt? _save;
     Sound? _sound;
@@ -40,43 +41,43 @@ public sealed class TitleManager : Component
     {
         if (SaveInt.nofirstplay != 0)
         {
-            btn_start?.SetActive(false);
-            btn_continue?.SetActive(true);
-            btn_newgame?.SetActive(true);
-            btn_help?.SetActive(true);
+            btn_start.SetActive(false);
+            btn_continue.SetActive(true);
+            btn_newgame.SetActive(true);
+            btn_help.SetActive(true);
             NewAppSet();
             SeriesAppTextChange();
-            btn_seriesapp?.SetActive(true);
+            btn_seriesapp.SetActive(true);
         }
         else
         {
-            btn_start?.SetActive(true);
-            btn_help?.SetActive(true);
-            btn_continue?.SetActive(false);
-            btn_newgame?.SetActive(false);
-            btn_newapp?.SetActive(false);
-            btn_seriesapp?.SetActive(false);
+            btn_start.SetActive(true);
+            btn_help.SetActive(true);
+            btn_continue.SetActive(false);
+            btn_newgame.SetActive(false);
+            btn_newapp.SetActive(false);
+            btn_seriesapp.SetActive(false);
         }
-        btn_share?.SetActive(SafeAreaBounds.iPadratio != 1);
+        btn_share.SetActive(SafeAreaBounds.iPadratio != 1);
     }
 
-    public void NewAppSet() => btn_newapp?.SetActive(AdInterstitial.adnewapp == "1");
+    public void NewAppSet() => btn_newapp.SetActive(AdInterstitial.adnewapp == "1");
 
     public void SeriesAppTextChange()
     {
-        var text = seriesapp_text?.GetComponent<Text>();
+        var text = seriesapp_text.GetComponent<Text>();
         if (text != null) text.text = TextManager.Get(TextManager.KEY.SERIESTEXT);
     }
 
     public void ButtonOff()
     {
-        btn_start?.SetActive(false);
-        btn_continue?.SetActive(false);
-        btn_newgame?.SetActive(false);
-        btn_help?.SetActive(false);
-        btn_newapp?.SetActive(false);
-        btn_seriesapp?.SetActive(false);
-        btn_share?.SetActive(false);
+        btn_start.SetActive(false);
+        btn_continue.SetActive(false);
+        btn_newgame.SetActive(false);
+        btn_help.SetActive(false);
+        btn_newapp.SetActive(false);
+        btn_seriesapp.SetActive(false);
+        btn_share.SetActive(false);
     }
 
     public void PushStartButton()

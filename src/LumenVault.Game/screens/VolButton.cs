@@ -8,20 +8,20 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class VolButton : Component
 {
-    public SceneObject? vol_btn;
+    public SceneObject vol_btn = null!;
     /// <summary>Shown while sound is on.</summary>
-    public Texture2D? volOn;
+    public Texture2D volOn = null!;
     /// <summary>Shown while sound is off.</summary>
-    public Texture2D? volOff;
+    public Texture2D volOff = null!;
 
     public override void Start()
     {
         // The switch's button calls VolButtonTap, unless the scene bound it already.
-        var button = vol_btn?.GetComponent<Button>();
+        var button = vol_btn.GetComponent<Button>();
         if (button is { ListenerCount: 0 })
         {
             button.AddListener(VolButtonTap);
-            button.boundHandler ??= "VolButton.VolButtonTap";
+            button.boundHandler ??= SceneContract.Handler<VolButton>(nameof(VolButtonTap));
         }
         SetVolImg();
     }
@@ -33,7 +33,7 @@ public sealed class VolButton : Component
 
     public void SetVolImg()
     {
-        var image = vol_btn?.GetComponent<Image>();
+        var image = vol_btn.GetComponent<Image>();
         if (image == null) return;
         image.texture = SaveInt.volumeOff != 0 ? volOff : volOn;
     }

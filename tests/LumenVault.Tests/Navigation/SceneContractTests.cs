@@ -32,6 +32,25 @@ public class SceneContractTests
         }
     }
 
+    /// <summary>Fields the room's builders fill by hand (the story layer's help page) are checked as the contract's are.</summary>
+    [Fact]
+    public void A_field_a_builder_leaves_empty_fails_at_assembly_naming_it()
+    {
+        ProcessState.ResetAll();
+        try
+        {
+            var rt = new Runtime(new LumenVault.Engine.Storage.MemoryKeyValueStore());
+            rt.RegisterScene(new GameSceneSource(scene =>
+                scene.Objects.Single(o => o.name == StoryUi.CanvasName).GetComponent<Help>()!.help_startBtn = null!));
+            var e = Assert.Throws<SceneAssemblyException>(() => rt.LoadScene(GameSceneSource.SceneName));
+            Assert.Equal(["field Help.help_startBtn on " + StoryUi.CanvasName], e.Missing);
+        }
+        finally
+        {
+            ProcessState.ResetAll();
+        }
+    }
+
     [Fact]
     public void Every_tap_target_and_button_is_bound_to_a_handler()
     {

@@ -53,9 +53,9 @@ public sealed class SimulatedAdScreen : Component
         _cardTitle = Ui.Label(box, "AdCardTitle", Ui.At(0.5f, 0.62f, 0, 0, 400, 160), "", 32, ink);
         _countdown = Ui.Label(box, "AdCountdown", Ui.At(0.5f, 0.36f, 0, 0, 400, 60), "", 24, new Color(0.2f, 0.35f, 0.4f));
         Ui.Button(box, "AdLearnMore", Ui.At(0.5f, 0f, 0, 70, 240, 64), "Learn more", new Color(0.3f, 0.55f, 0.6f), Color.white,
-            LearnMore, "SimulatedAdScreen.LearnMore", 24);
+            LearnMore, 24);
         Ui.Button(box, "AdClose", Ui.At(1f, 1f, -36, -36, 56, 56), "×", new Color(0.25f, 0.25f, 0.28f), Color.white,
-            Close, "SimulatedAdScreen.Close", 34);
+            Close, 34);
         _card.SetActive(false);
     }
 
