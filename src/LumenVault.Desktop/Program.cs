@@ -11,7 +11,10 @@ public static class Program
 {
     public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInternal = 70;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, new GameSceneSource());
+
+    /// <summary>The start-up: options, then the headless script, the window or the benchmark, with the room built by <paramref name="gameScene"/>.</summary>
+    public static int Run(string[] args, ISceneSource gameScene)
     {
         GameOptions options;
         try
@@ -33,7 +36,7 @@ public static class Program
         try
         {
             if (options.Bench || options.BenchPart != null) return Bench.Run(options);
-            return options.Headless ? RunHeadless(options) : WindowMode.Run(options);
+            return options.Headless ? RunHeadless(options, gameScene) : WindowMode.Run(options, gameScene);
         }
         catch (UsageException e)
         {
@@ -71,14 +74,14 @@ public static class Program
     public static LocalAnalytics Analytics(GameOptions options) =>
         new(options.Analytics ? DataFolder.Resolve(options.DataDir) : null);
 
-    static int RunHeadless(GameOptions options)
+    static int RunHeadless(GameOptions options, ISceneSource gameScene)
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
         var notices = new ConsoleNotices();
         Runtime Boot() => GameBoot.CreateRuntime(options,
             new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(),
                 new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment(), reachable = !options.Offline },
-                new RecordingBrowser(), notices, Analytics: Analytics(options)));
+                new RecordingBrowser(), notices, Analytics: Analytics(options), GameScene: gameScene));
         var host = new HeadlessHost(Boot());
         return RunScript(host, Boot, lines, options.ScriptFile);
     }

@@ -8,10 +8,10 @@ namespace LumenVault.Desktop;
 /// <summary>Runs the game in its window, played by the mouse and keys, or by a script.</summary>
 public static class WindowMode
 {
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, ISceneSource? gameScene = null)
     {
         var lines = options.ScriptFile != null ? ScriptDriver.ReadScript(options.ScriptFile) : null;
-        using var game = GameWindow.Open(options);
+        using var game = GameWindow.Open(options, gameScene);
         var host = game.Host;
         if (lines != null)
         {
@@ -54,7 +54,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Builds a fresh runtime on the same data folder (a script's restart).</summary>
     public Func<Runtime> Boot { get; }
 
-    public static GameWindow Open(GameOptions options)
+    /// <param name="gameScene">Builds the room; left out, the game's own.</param>
+    public static GameWindow Open(GameOptions options, ISceneSource? gameScene = null)
     {
         if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
         var toasts = new ToastNotices();
@@ -65,7 +66,7 @@ public sealed class GameWindow : IDisposable
             {
                 var rt = GameBoot.CreateRuntime(options,
                     new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts,
-                        Analytics: Program.Analytics(options)));
+                        Analytics: Program.Analytics(options), GameScene: gameScene));
                 rt.Share = new ClipboardShare();
                 return rt;
             }

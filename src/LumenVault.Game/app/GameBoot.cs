@@ -9,8 +9,9 @@ public static class GameBoot
 {
     /// <param name="Web">Web access; left out, a real client (or none with --offline).</param>
     /// <param name="Analytics">The analytics sink; left out, none.</param>
+    /// <param name="GameScene">Builds "GameScene"; left out, the game's own room.</param>
     public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices,
-        IWebClient? Web = null, IAnalyticsService? Analytics = null);
+        IWebClient? Web = null, IAnalyticsService? Analytics = null, ISceneSource? GameScene = null);
 
     /// <summary>The next launch goes straight into the room as --scene game does (a script's "restart game").</summary>
     public static bool nextLaunchIntoRoom;
@@ -29,7 +30,7 @@ public static class GameBoot
         rt.Web = services.Web ?? (options.Offline ? new OfflineWeb() : new HttpWebClient());
         ConfigureAds(options);
         AdPlatform.Install(rt, services.Analytics);
-        RegisterScenes(rt);
+        RegisterScenes(rt, services.GameScene);
         if (options.Scene == "game" || nextLaunchIntoRoom)
         {
             nextLaunchIntoRoom = false;
@@ -48,9 +49,9 @@ public static class GameBoot
         SimulatedAdSettings.videoSeconds = options.AdVideoSeconds;
     }
 
-    public static void RegisterScenes(Runtime rt)
+    public static void RegisterScenes(Runtime rt, ISceneSource? gameScene = null)
     {
         rt.RegisterScene(new TitleSceneSource());
-        rt.RegisterScene(new GameSceneSource());
+        rt.RegisterScene(gameScene ?? new GameSceneSource());
     }
 }

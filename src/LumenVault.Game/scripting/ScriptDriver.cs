@@ -64,7 +64,9 @@ public sealed class ScriptDriver
             {
                 return $"line {i + 1}: {Excerpts.Shorten(f.Message)}";
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            // A scene that cannot be put together is the build's fault, not the script's: it goes on to the
+            // start-up, which ends in the one-line internal error.
+            catch (Exception e) when (e is not (OutOfMemoryException or SceneAssemblyException))
             {
                 if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
                 return $"line {i + 1}: the game failed: {e.GetType().Name}: {Excerpts.Shorten(e.Message)}";
@@ -318,7 +320,7 @@ public sealed class ScriptDriver
             {
                 try { RunLine(lines[i]); }
                 catch (ScriptFailure f) { throw new ScriptFailure($"{file} line {i + 1}: {f.Message}"); }
-                catch (Exception e) when (e is not OutOfMemoryException)
+                catch (Exception e) when (e is not (OutOfMemoryException or SceneAssemblyException))
                 {
                     if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
                     throw new ScriptFailure($"{file} line {i + 1}: the game failed: {e.GetType().Name}: {e.Message}");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace LumenVault.Tests.Foundation;
 
@@ -7,15 +8,19 @@ public class ProgramTests
 {
     static (int code, string stdout, string stderr) Run(params string[] args) => RunWithConfig(Path.Combine(Path.GetTempPath(), "lv-no-config"), args);
 
-    static (int code, string stdout, string stderr) RunWithConfig(string configHome, params string[] args)
+    static (int code, string stdout, string stderr) RunWithConfig(string configHome, params string[] args) =>
+        RunChild(typeof(LumenVault.Desktop.Program).Assembly.Location, configHome, trace: false, args);
+
+    static (int code, string stdout, string stderr) RunChild(string dll, string configHome, bool trace, params string[] args)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(LumenVault.Desktop.Program).Assembly.Location);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = "";
         start.Environment["WAYLAND_DISPLAY"] = "";
         start.Environment["XDG_CONFIG_HOME"] = configHome;
+        start.Environment["LUMENVAULT_TRACE"] = trace ? "1" : "";
         using var proc = Process.Start(start)!;
         var o = proc.StandardOutput.ReadToEndAsync();
         var e = proc.StandardError.ReadToEndAsync();
@@ -98,6 +103,44 @@ public class ProgramTests
             Assert.StartsWith("lumen-vault: ", line);
             Assert.Contains(expected, line);
             Assert.True(line.Length < 400, $"{line.Length} characters");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+    /// <summary>
+    /// The program's own start-up with a room that lacks one object (the child program LumenVault.BrokenScene):
+    /// whether the room is opened at once or from the title, the player gets the one-line internal error and
+    /// exit 70, nothing else; the whole story only with LUMENVAULT_TRACE=1.
+    /// </summary>
+    [Theory]
+    [InlineData("straight into the room", false, "waitidle 30")]
+    [InlineData("from the title's start", false, "wait 0.1\ntap btn_start\nwaitidle 30")]
+    [InlineData("straight into the room", true, "waitidle 30")]
+    public void A_room_that_cannot_be_assembled_ends_the_start_up_in_the_one_line_internal_error(string way, bool trace, string script)
+    {
+        var dll = typeof(ProgramTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "BrokenSceneDll")?.Value;
+        Assert.True(dll != null && File.Exists(dll), $"LumenVault.BrokenScene is not built ({dll})");
+        var dir = Directory.CreateTempSubdirectory("lv-prog").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "s.txt");
+            File.WriteAllText(file, script + "\n");
+            string[] args = ["KinkoBox", "--headless", "--data-dir", Path.Combine(dir, "d"), "--script", file];
+            if (way == "straight into the room") args = [.. args, "--scene", "game"];
+            var (exit, stdout, stderr) = RunChild(dll!, Path.Combine(dir, "config"), trace, args);
+            Assert.Equal("", stdout);
+            if (trace)
+            {
+                Assert.NotEqual(0, exit);
+                Assert.Contains("SceneAssemblyException: GameScene cannot be assembled", stderr);
+                Assert.Contains("   at LumenVault.", stderr); // the stack
+                return;
+            }
+            Assert.Equal(70, exit);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("lumen-vault: internal error: SceneAssemblyException: GameScene cannot be assembled; missing: ", line);
+            Assert.Contains("object KinkoBox for field R1v1.KinkoBox", line);
+            Assert.EndsWith("(LUMENVAULT_TRACE=1 shows more)", line);
         }
         finally { Directory.Delete(dir, true); }
     }
