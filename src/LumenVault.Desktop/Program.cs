@@ -96,15 +96,3 @@ public static class Program
         return ExitScriptFailed;
     }
 }
-
-/// <summary>Something about the machine that stops the game from running (no display, unusable data folder).</summary>
-public sealed class EnvironmentProblem : Exception
-{
-    public EnvironmentProblem(string message) : base(message) { }
-}
-
-/// <summary>Headless notices go to standard error.</summary>
-public sealed class ConsoleNotices : INoticeSink
-{
-    public void Notice(string text) => Console.Error.WriteLine($"notice: {text}");
-}

@@ -34,8 +34,6 @@ public sealed class Animator
         return this;
     }
 
-    public bool HasParameter(string name) => _bools.ContainsKey(name) || HasTrigger(name);
-
     bool HasTrigger(string name)
     {
         foreach (var c in _clips)

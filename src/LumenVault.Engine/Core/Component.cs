@@ -42,8 +42,6 @@ public abstract class Component
 
     public void CancelInvoke(string methodName) => runtime.Scheduler.Cancel(this, methodName);
 
-    public bool IsInvoking(string methodName) => runtime.Scheduler.IsScheduled(this, methodName);
-
     /// <summary>Starts a waiting routine: its first step runs at once, later steps once per frame.</summary>
     public Routine StartRoutine(IEnumerator routine) => runtime.Routines.Start(this, routine);
 

@@ -30,13 +30,6 @@ public sealed class Scheduler
 
     public void Cancel(Component target, string method) => Drop(target, method);
 
-    public bool IsScheduled(Component target, string method)
-    {
-        foreach (var e in _entries)
-            if (e.target == target && e.method == method) return true;
-        return false;
-    }
-
     internal void Forget(Component target) => Drop(target, null);
 
     /// <summary>Removes a component's calls (of one method, or all); a call already taken out as due this frame is marked so it does not run.</summary>

@@ -32,7 +32,4 @@ public sealed class Material
         if (property != MainTex) throw new ArgumentException($"Unknown texture property {property}.", nameof(property));
         mainTexture = texture;
     }
-
-    public Texture? GetTexture(string property) =>
-        property == MainTex ? mainTexture : throw new ArgumentException($"Unknown texture property {property}.", nameof(property));
 }

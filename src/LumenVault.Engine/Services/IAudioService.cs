@@ -9,20 +9,3 @@ public interface IAudioService
     void Prepare(SoundClip clip);
     void PlayOneShot(SoundClip clip, float volume = 1f);
 }
-
-/// <summary>No device: every play is silent.</summary>
-public sealed class SilentAudio : IAudioService
-{
-    public bool Available => false;
-    public void Prepare(SoundClip clip) { }
-    public void PlayOneShot(SoundClip clip, float volume = 1f) { }
-}
-
-/// <summary>Headless audio that remembers what was played, for tests and scripts.</summary>
-public sealed class RecordingAudio : IAudioService
-{
-    public readonly List<string> played = new();
-    public bool Available => true;
-    public void Prepare(SoundClip clip) { }
-    public void PlayOneShot(SoundClip clip, float volume = 1f) => played.Add(clip.name);
-}

@@ -29,16 +29,3 @@ public interface IWebClient
     /// <summary>Starts a fetch on a worker; the result arrives in the returned handle.</summary>
     WebDownload Download(string url, TimeSpan limit, int maxBytes);
 }
-
-/// <summary>No network: every fetch fails at once.</summary>
-public sealed class OfflineWeb : IWebClient
-{
-    public WebResult GetBlocking(string url, TimeSpan limit, int maxBytes) => WebResult.Fail("offline");
-
-    public WebDownload Download(string url, TimeSpan limit, int maxBytes)
-    {
-        var d = new WebDownload();
-        d.Finish(WebResult.Fail("offline"));
-        return d;
-    }
-}

@@ -11,7 +11,6 @@ public sealed class Button : Component
     public string? boundHandler;
 
     public void AddListener(Action action) => _onClick.Add(action);
-    public void RemoveAllListeners() => _onClick.Clear();
     public int ListenerCount => _onClick.Count;
 
     public void Click()

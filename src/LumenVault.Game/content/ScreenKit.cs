@@ -1,24 +1,6 @@
-using System.Numerics;
 using LumenVault.Engine;
 
 namespace LumenVault.Game.Content;
-
-/// <summary>Shows a caption in the player's language once the language is known (when its scene starts).</summary>
-public sealed class WordsLabel : Component
-{
-    public Words words;
-    public override void Start()
-    {
-        var text = sceneObject.GetComponent<Text>();
-        if (text != null) text.text = words.For(SaveInt.sysLang);
-    }
-}
-
-/// <summary>The help page's closing clip ends here and hands over to the scene's <see cref="Help"/>.</summary>
-public sealed class HelpPageClip : Component
-{
-    public void HelpClose() => runtime.FindComponent<Help>()?.HelpClose();
-}
 
 /// <summary>The look shared by the screens: colours, cards, captioned buttons and two-language pictures.</summary>
 public static class ScreenKit
@@ -72,11 +54,4 @@ public static class ScreenKit
         t.wrap = true;
         return t;
     }
-
-    public static RectTransform Stretched(float left, float bottom, float right, float top) => new()
-    {
-        anchorMin = Vector2.Zero, anchorMax = Vector2.One,
-        sizeDelta = new Vector2(-(left + right), -(top + bottom)),
-        anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2),
-    };
 }

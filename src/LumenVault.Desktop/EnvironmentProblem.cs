@@ -1,0 +1,7 @@
+namespace LumenVault.Desktop;
+
+/// <summary>Something about the machine that stops the game from running (no display, unusable data folder).</summary>
+public sealed class EnvironmentProblem : Exception
+{
+    public EnvironmentProblem(string message) : base(message) { }
+}
