@@ -49,6 +49,24 @@ public static class Letterbox
         return new Vector2(x, y);
     }
 
+    /// <summary>
+    /// A window point in the game's screen when the game draws at <paramref name="frame"/> and is scaled into the
+    /// view: what the mouse reaches.
+    /// </summary>
+    public static Vector2 WindowToScreen(Vector2 window, PixelRect view, PixelRect frame)
+    {
+        var p = WindowToGame(window, view);
+        return new Vector2(p.X * frame.Width / Math.Max(view.Width, 1), p.Y * frame.Height / Math.Max(view.Height, 1));
+    }
+
+    /// <summary>The window pixel that shows a point of the game's screen (drawn at <paramref name="frame"/>), kept inside the view.</summary>
+    public static (int X, int Y) ScreenToWindowPixel(Vector2 screen, PixelRect view, PixelRect frame)
+    {
+        var x = view.X + screen.X * view.Width / Math.Max(frame.Width, 1);
+        var y = view.Bottom - screen.Y * view.Height / Math.Max(frame.Height, 1);
+        return (Math.Clamp((int)MathF.Floor(x), view.X, view.Right - 1), Math.Clamp((int)MathF.Floor(y), view.Y, view.Bottom - 1));
+    }
+
     /// <summary>The top edge in window pixels of a game-screen span whose upper end is at <paramref name="gameTop"/> (y up).</summary>
     public static float GameTopToWindowY(float gameTop, PixelRect view) => view.Bottom - gameTop;
 }

@@ -10,7 +10,7 @@ namespace LumenVault.Desktop.Window;
 /// The game in its own window: a resizable portrait window with the game's 9:16 view letterboxed in it, the mouse
 /// as the finger, the desktop keys, fixed 1/60 s frames, and screenshots of the view.
 /// </summary>
-public sealed class WindowHost : IGameHost, IDisposable
+public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
 {
     public const float Frame = 1f / 60f;
     public const string Title = "Lumen Vault";
@@ -198,11 +198,17 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>Covers the whole monitor without changing its video mode, or goes back to the window.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    System.Numerics.Vector2 GameFromWindow(System.Numerics.Vector2 mouse)
-    {
-        var p = Letterbox.WindowToGame(mouse, _view);
-        return new System.Numerics.Vector2(p.X * _game.Width / Math.Max(_view.Width, 1), p.Y * _game.Height / Math.Max(_view.Height, 1));
-    }
+    System.Numerics.Vector2 GameFromWindow(System.Numerics.Vector2 mouse) => Letterbox.WindowToScreen(mouse, _view, _game);
+
+    public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Asks for a window size; the view and the game's picture follow in the next frame.</summary>
+    public void ResizeWindow(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    // Both map through the view of the last frame, the one the game's screen size was taken from.
+    public (int X, int Y) WindowPixelOf(System.Numerics.Vector2 screenPoint) => Letterbox.ScreenToWindowPixel(screenPoint, _view, _game);
+
+    public System.Numerics.Vector2 ScreenPointAt(int windowX, int windowY) => GameFromWindow(new System.Numerics.Vector2(windowX, windowY));
 
     void UpdateView()
     {

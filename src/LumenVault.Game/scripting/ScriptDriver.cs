@@ -103,6 +103,7 @@ public sealed class ScriptDriver
             case "foreground": Need(parts, 1, "foreground"); Rt.ReturnToForeground(); Frame(); break;
             case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
             case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
+            case "window": Need(parts, 3, "window WIDTH HEIGHT"); ResizeWindow(Pixels(parts[1], "WIDTH"), Pixels(parts[2], "HEIGHT")); break;
             default: throw new ScriptFailure($"unknown command \"{cmd}\"");
         }
     }
@@ -131,6 +132,11 @@ public sealed class ScriptDriver
         if (v < 0 || v > 1) throw new ScriptFailure($"{what} \"{s}\" is not a fraction from 0 to 1");
         return v;
     }
+
+    static int Pixels(string s, string what) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is > 0 and <= 16384
+            ? v
+            : throw new ScriptFailure($"{what} \"{s}\" is not a number of pixels");
 
     static float Number(string s, string what) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
@@ -172,6 +178,28 @@ public sealed class ScriptDriver
 
     void TapNamed(string name) => Tap(PointOn(name));
 
+    /// <summary>
+    /// Where a press aimed at a screen point really lands: in a window, the point goes to the window pixel that
+    /// shows it and back through the mouse's own mapping (at a small window one pixel covers several of the game's).
+    /// </summary>
+    Vector2 Reached(Vector2 p)
+    {
+        if (_host is not IWindowedHost window) return p;
+        var (x, y) = window.WindowPixelOf(p);
+        return window.ScreenPointAt(x, y);
+    }
+
+    void ResizeWindow(int width, int height)
+    {
+        if (_host is not IWindowedHost window) throw new ScriptFailure("window needs the window (run without --headless)");
+        window.ResizeWindow(width, height);
+        // the window system answers within a few frames; the frame after that lays the game out for the new size
+        for (var i = 0; i < 30 && window.WindowSize != (width, height); i++) Frame();
+        Frame();
+        var (w, h) = window.WindowSize;
+        if ((w, h) != (width, height)) throw new ScriptFailure($"the window did not take {width} × {height}: it is {w} × {h}");
+    }
+
     /// <summary>A screen point where the named object is the topmost thing a press would reach.</summary>
     Vector2 PointOn(string name)
     {
@@ -183,15 +211,18 @@ public sealed class ScriptDriver
             var r = obj.rect.screenRect;
             if (r.width <= 0 || r.height <= 0) throw new ScriptFailure($"\"{name}\" has no size on screen");
             var screen = new RectF(0, 0, Rt.ScreenWidth, Rt.ScreenHeight);
-            foreach (var p in Samples(r))
+            foreach (var aim in Samples(r))
             {
+                var p = Reached(aim);
                 if (!screen.Contains(p)) continue;
                 var hit = Rt.HitTest(p);
                 if (hit.ui == obj || hit.button?.sceneObject == obj || IsAncestor(obj, hit.ui)) return p;
             }
             var centre = r.center;
             if (!screen.Contains(centre)) throw new ScriptFailure($"\"{name}\" is off screen");
-            var blocker = Rt.HitTest(centre).Seen;
+            var atCentre = Rt.HitTest(centre);
+            if (atCentre.ui == obj || atCentre.button?.sceneObject == obj || IsAncestor(obj, atCentre.ui)) throw Unclickable(name);
+            var blocker = atCentre.Seen;
             throw new ScriptFailure(blocker == null ? $"\"{name}\" does not take taps" : $"\"{name}\" is covered by \"{blocker.name}\"");
         }
         if (obj.collider == null) throw new ScriptFailure($"\"{name}\" is not tappable (it has no collider)");
@@ -213,13 +244,24 @@ public sealed class ScriptDriver
         maxX = MathF.Min(maxX, Rt.ScreenWidth - 1); maxY = MathF.Min(maxY, Rt.ScreenHeight - 1);
         if (!inFront || minX >= maxX || minY >= maxY) throw new ScriptFailure($"\"{name}\" is off screen");
         SceneObject? cover = null;
-        foreach (var p in Samples(new RectF(minX, minY, maxX - minX, maxY - minY)))
+        var aimed = false;
+        foreach (var aim in Samples(new RectF(minX, minY, maxX - minX, maxY - minY)))
         {
+            var p = Reached(aim);
             var hit = Rt.HitTest(p);
             if (hit.ui == null && hit.collider == obj) return p;
+            if (p != aim && Rt.HitTest(aim) is { ui: null } there && there.collider == obj) aimed = true;
             cover ??= hit.Seen;
         }
+        if (aimed) throw Unclickable(name);
         throw new ScriptFailure(cover == null ? $"\"{name}\" is off screen" : $"\"{name}\" is covered by \"{cover.name}\"");
+    }
+
+    /// <summary>The object is there on the game's screen, but no window pixel that shows it reaches it.</summary>
+    ScriptFailure Unclickable(string name)
+    {
+        var (w, h) = ((IWindowedHost)_host).WindowSize;
+        return new ScriptFailure($"\"{name}\" cannot be clicked in a window of {w} × {h}: the pixels that show it reach something else");
     }
 
     static bool IsAncestor(SceneObject ancestor, SceneObject? o)

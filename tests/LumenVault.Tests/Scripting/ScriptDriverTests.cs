@@ -40,6 +40,8 @@ public class ScriptDriverTests
     [InlineData("key Tab", "line 2: unknown key \"Tab\" (keys: Left, Right, Up, Down, Backspace, Escape, Enter, Space, F11, M)")]
     [InlineData("drag btn_start 10", "line 2: expected \"drag NAME DX DY\"")]
     [InlineData("screenshot out.png", "line 2: screenshot needs the window (run without --headless)")]
+    [InlineData("window 300 500", "line 2: window needs the window (run without --headless)")]
+    [InlineData("window 0 500", "line 2: WIDTH \"0\" is not a number of pixels")]
     [InlineData("expect message Hello", "line 2: no message is open (expected \"Hello\")")]
     [InlineData("expect hidden btn_start", "line 2: \"btn_start\" is visible")]
     [InlineData("tap Background", "line 2: \"Background\" does not take taps")]

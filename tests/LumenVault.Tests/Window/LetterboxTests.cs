@@ -64,4 +64,27 @@ public sealed class LetterboxTests
         var p = Letterbox.WindowToGame(new Vector2(100, 300), view);
         Assert.Equal(300f, Letterbox.GameTopToWindowY(p.Y, view));
     }
+
+    [Theory]
+    [InlineData(1600, 200)]   // wide and short: the game draws at 360 × 640, each window pixel covers several
+    [InlineData(90, 160)]     // the smallest window
+    [InlineData(540, 960)]    // one game pixel a window pixel
+    [InlineData(2600, 2400)]  // larger than the largest picture the game draws
+    public void The_pixel_that_shows_a_point_is_clicked_back_onto_it(int w, int h)
+    {
+        var view = Letterbox.Fit(w, h);
+        var (fw, fh) = FrameTarget.For(view);
+        var frame = new PixelRect(0, 0, fw, fh);
+        // how far one window pixel reaches in the game's screen
+        float kx = fw / (float)view.Width, ky = fh / (float)view.Height;
+        for (var gy = 0.5f; gy < fh; gy += fh / 23f)
+            for (var gx = 0.5f; gx < fw; gx += fw / 17f)
+            {
+                var (x, y) = Letterbox.ScreenToWindowPixel(new Vector2(gx, gy), view, frame);
+                Assert.True(x >= view.X && x < view.Right && y >= view.Y && y < view.Bottom, $"{w}x{h}: ({gx}, {gy}) shows outside the view at ({x}, {y})");
+                var back = Letterbox.WindowToScreen(new Vector2(x, y), view, frame);
+                Assert.True(MathF.Abs(back.X - gx) <= kx + 0.01f && MathF.Abs(back.Y - gy) <= ky + 0.01f,
+                    $"{w}x{h}: ({gx}, {gy}) is shown at ({x}, {y}), which clicks ({back.X}, {back.Y})");
+            }
+    }
 }

@@ -15,7 +15,7 @@ public class WindowSmokeTests
     static string? XvfbRun() =>
         new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
-    static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+    internal static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     [NeedsXvfbFact]
     public void The_window_draws_the_title_with_both_languages_and_saves_a_screenshot()
