@@ -16,17 +16,12 @@ public sealed class Alert : Component
     /// <summary>The dialog's picture (the question is part of it) in Japanese and in English.</summary>
     public SceneObject alert_jp = null!, alert_en = null!;
 
-    // Partners looked up when first needed (Find gives null for a name the scene lacks).
-    SceneObject? TextKey, gameItem;
-
-    TextUI? Text => (TextKey ??= Find("CanvasMoveTextUI"))?.GetComponent<TextUI>();
-    ScreenTransition? Views => (TextKey ??= Find("CanvasMoveTextUI"))?.GetComponent<ScreenTransition>();
-    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+    RoomPartners? _partners;
+    RoomPartners Partners => _partners ??= new(this);
 
     public override void Start()
     {
-        TextKey = Find("CanvasMoveTextUI");
-        gameItem = Find("CanvasItemBox");
+        Partners.FindAll();
     }
 
     /// <summary>The room's give-up control. Does nothing while a move, an event or a story sequence holds the input.</summary>
@@ -41,31 +36,31 @@ public sealed class Alert : Component
     public void AlertVisible()
     {
         alert.SetActive(true);
-        Text?.Pushtext();
+        Partners.Text?.Pushtext();
         SaveInt.notflick = true;
-        Views?.MoveButtonOff();
+        Partners.Views?.MoveButtonOff();
     }
 
     public void AlertNo()
     {
         alert.SetActive(false);
         SaveInt.notflick = false;
-        Views?.MoveButtonSet();
+        Partners.Views?.MoveButtonSet();
     }
 
     public void AlertYes()
     {
         add_alert.SetActive(true);
-        Text?.textnext.SetActive(true);
+        Partners.Text?.textnext.SetActive(true);
         alert.SetActive(false);
     }
 
     public void AddAlert()
     {
         add_alert.SetActive(false);
-        Text?.Pushtext();
-        Text?.textnext.SetActive(false);
-        if (Items is { } items && items.item_big.activeSelf) items.BigOff();
-        Views?.GoGameOver();
+        Partners.Text?.Pushtext();
+        Partners.Text?.textnext.SetActive(false);
+        if (Partners.Items is { } items && items.item_big.activeSelf) items.BigOff();
+        Partners.Views?.GoGameOver();
     }
 }

@@ -16,18 +16,12 @@ public sealed class Epilogue : Component
     /// <summary>The step the next tap runs.</summary>
     public static int intAddEpi;
 
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? TextKey, gameItem;
-
-    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
-    TextUI? Text => TextObject?.GetComponent<TextUI>();
-    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
-    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+    RoomPartners? _partners;
+    RoomPartners Partners => _partners ??= new(this);
 
     public override void Start()
     {
-        TextKey = Find("CanvasMoveTextUI");
-        gameItem = Find("CanvasItemBox");
+        Partners.FindAll();
         AllInvisible();
     }
 
@@ -46,10 +40,10 @@ public sealed class Epilogue : Component
         if (SaveInt.notflick || ScreenTransition.wallNo == ScreenTransition.in_epilogue) return;
         ScreenTransition.wallNo = ScreenTransition.in_epilogue;
         SaveInt.notflick = true;
-        Items?.itembox.SetActive(false);
-        Views?.EditButtonOff();
-        Views?.MoveButtonSet();
-        Views?.GoEpilogue();
+        Partners.Items?.itembox.SetActive(false);
+        Partners.Views?.EditButtonOff();
+        Partners.Views?.MoveButtonSet();
+        Partners.Views?.GoEpilogue();
         AddEpilogueButton.SetActive(true);
         SeriesAppTextChange();
         ReviewAppTextChange();
@@ -74,15 +68,15 @@ public sealed class Epilogue : Component
         switch (intAddEpi)
         {
             case 0:
-                Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue0));
-                Text?.textnext.SetActive(true);
+                Partners.Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue0));
+                Partners.Text?.textnext.SetActive(true);
                 intAddEpi = 1;
                 break;
-            case 1: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue1)); intAddEpi = 2; break;
-            case 2: Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue2)); intAddEpi = 3; break;
+            case 1: Partners.Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue1)); intAddEpi = 2; break;
+            case 2: Partners.Text?.DisplayMessage(TextManager.Get(TextManager.KEY.Epilogue2)); intAddEpi = 3; break;
             case 3:
-                Text?.Pushtext();
-                Text?.textnext.SetActive(false);
+                Partners.Text?.Pushtext();
+                Partners.Text?.textnext.SetActive(false);
                 gameClearLogo.SetActive(true);
                 particleEpilogue.SetActive(true);
                 Find("GameManager")?.GetComponent<Sound>()?.SeGameClear();

@@ -19,27 +19,21 @@ public sealed class GameOver : Component
     public string contentSetUp = nameof(PreBom);
     public float contentDelay = 0.4f;
 
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? TextKey, gameItem;
-
-    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
-    TextUI? Text => TextObject?.GetComponent<TextUI>();
-    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
-    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+    RoomPartners? _partners;
+    RoomPartners Partners => _partners ??= new(this);
 
     public override void Start()
     {
-        TextKey = Find("CanvasMoveTextUI");
-        gameItem = Find("CanvasItemBox");
+        Partners.FindAll();
         AllInvisible();
     }
 
     public void Pre()
     {
-        Items?.itembox.SetActive(false);
+        Partners.Items?.itembox.SetActive(false);
         SaveInt.notflick = true;
         AllInvisible();
-        Text?.handcuff.SetActive(false);
+        Partners.Text?.handcuff.SetActive(false);
         Help.Pick(ga_chara_en, ga_chara_jp, SaveInt.sysLang == 1);
         if (contentSetUp.Length > 0 && HasMethod(contentSetUp)) Invoke(contentSetUp, contentDelay);
     }
@@ -85,17 +79,17 @@ public sealed class GameOver : Component
     /// <summary>Back into the room at the view the player left, with the progress as it was.</summary>
     public void ButtonContinue()
     {
-        if (!GaButton.activeSelf || Views?.m_fade?.State == EFadeState.Process) return;
+        if (!GaButton.activeSelf || Partners.Views?.m_fade?.State == EFadeState.Process) return;
         SaveInt.notflick = false;
-        Items?.itembox.SetActive(true);
-        var views = Views;
+        Partners.Items?.itembox.SetActive(true);
+        var views = Partners.Views;
         if (views == null) return;
         views.ButtonContinue();
         // The game-over picture goes while the screen is white, and the room's frame and cuffs come back.
         Invoke(nameof(AllInvisible), views.fadespeed);
         views.panelWalls.transform.localPosition = Vector3.Zero;
         views.DispOutSet();
-        Text?.handcuff.SetActive(true);
+        Partners.Text?.handcuff.SetActive(true);
     }
 
     public void ButtonTitle()

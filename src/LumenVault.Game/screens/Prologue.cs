@@ -20,21 +20,18 @@ public sealed class Prologue : Component
     /// <summary>The step the next tap runs.</summary>
     public static int prologuetext = Waiting;
 
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? TextKey, gameItem, GameM;
+    // Looked up when the scene starts (Find gives null for a name the scene lacks).
+    SceneObject? GameM;
     /// <summary>The object that carries the interstitial controller; it outlives the title scene, and is absent when the room was opened directly.</summary>
     [FoundAtStart] public SceneObject? TitleM;
 
-    SceneObject? TextObject => TextKey ??= Find("CanvasMoveTextUI");
-    TextUI? Text => TextObject?.GetComponent<TextUI>();
-    ScreenTransition? Views => TextObject?.GetComponent<ScreenTransition>();
-    ItemBox? Items => (gameItem ??= Find("CanvasItemBox"))?.GetComponent<ItemBox>();
+    RoomPartners? _partners;
+    RoomPartners Partners => _partners ??= new(this);
     SceneObject? Game => GameM ??= Find("GameManager");
 
     public override void Start()
     {
-        TextKey = Find("CanvasMoveTextUI");
-        gameItem = Find("CanvasItemBox");
+        Partners.FindAll();
         GameM = Find("GameManager");
         TitleM = Find("TitleManager");
     }
@@ -43,7 +40,7 @@ public sealed class Prologue : Component
     public void Pre()
     {
         AddPrologueButton.SetActive(true);
-        Views?.GoPrologue();
+        Partners.Views?.GoPrologue();
         SaveInt.notflick = true;
         prologuetext = Waiting;
         AllInvisible();
@@ -53,8 +50,8 @@ public sealed class Prologue : Component
 
     public void AllInvisible()
     {
-        Items?.itembox.SetActive(false);
-        Views?.EditButtonOff();
+        Partners.Items?.itembox.SetActive(false);
+        Partners.Views?.EditButtonOff();
     }
 
     public void IntChange() => prologuetext = 0;
@@ -65,7 +62,7 @@ public sealed class Prologue : Component
         {
             case 0:
                 Say(TextManager.KEY.Prologue0);
-                Text?.textnext.SetActive(true);
+                Partners.Text?.textnext.SetActive(true);
                 prologuetext = 1;
                 break;
             case 1: Say(TextManager.KEY.Prologue1); prologuetext = 2; break;
@@ -89,14 +86,14 @@ public sealed class Prologue : Component
             case 6: Say(TextManager.KEY.Prologue6); prologuetext = 100; break;
             case 100:
                 prologuetext = Waiting;
-                Text?.Pushtext();
-                Text?.textnext.SetActive(false);
+                Partners.Text?.Pushtext();
+                Partners.Text?.textnext.SetActive(false);
                 help.SetActive(true);
                 break;
         }
     }
 
-    void Say(TextManager.KEY key) => Text?.DisplayMessage(TextManager.Get(key));
+    void Say(TextManager.KEY key) => Partners.Text?.DisplayMessage(TextManager.Get(key));
 
     /// <summary>The help page's start button: into the room, facing wall 2, with the input free.</summary>
     public void HelpStart()
@@ -108,8 +105,8 @@ public sealed class Prologue : Component
         ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;
         Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Mv2();
         Game?.GetComponent<R1v1>()?.Pre();
-        Views?.MoveButtonSet();
-        Items?.itembox.SetActive(true);
-        Views?.EditButtonOn();
+        Partners.Views?.MoveButtonSet();
+        Partners.Items?.itembox.SetActive(true);
+        Partners.Views?.EditButtonOn();
     }
 }
