@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using LumenVault.Engine;
 
 namespace LumenVault.Game.Inventory;
@@ -128,8 +129,8 @@ public sealed class ItemBox : Component
         {
             var button = _slots[n]?.GetComponent<Button>();
             if (button == null || button.ListenerCount > 0) continue;
-            var handler = SlotHandler(n);
-            button.AddListener(MethodBinder.Get(this, handler)); // a slot without its handler stops the start, naming it
+            var handler = SlotHandlers[n];
+            button.AddListener(MethodBinder.Get(this, handler));
             button.boundHandler ??= SceneContract.Handler<ItemBox>(handler);
         }
         foreach (var control in (ReadOnlySpan<SceneObject?>)[item_button, item_close])
@@ -211,8 +212,16 @@ public sealed class ItemBox : Component
         }
     }
 
-    /// <summary>The handler of slot <paramref name="n"/>'s button: PushItem1 to PushItem30.</summary>
-    public static string SlotHandler(int n) => "PushItem" + n;
+    /// <summary>Entry n is the handler of slot n's button, in nameof so the compiler checks each; entry 0 is unused.</summary>
+    public static readonly ImmutableArray<string> SlotHandlers =
+    [
+        "",
+        nameof(PushItem1), nameof(PushItem2), nameof(PushItem3), nameof(PushItem4), nameof(PushItem5), nameof(PushItem6),
+        nameof(PushItem7), nameof(PushItem8), nameof(PushItem9), nameof(PushItem10), nameof(PushItem11), nameof(PushItem12),
+        nameof(PushItem13), nameof(PushItem14), nameof(PushItem15), nameof(PushItem16), nameof(PushItem17), nameof(PushItem18),
+        nameof(PushItem19), nameof(PushItem20), nameof(PushItem21), nameof(PushItem22), nameof(PushItem23), nameof(PushItem24),
+        nameof(PushItem25), nameof(PushItem26), nameof(PushItem27), nameof(PushItem28), nameof(PushItem29), nameof(PushItem30),
+    ];
 
     public void PushItem1() => PushItem(1);
     public void PushItem2() => PushItem(2);
