@@ -1,5 +1,6 @@
 using LumenVault.Desktop.Window;
 using LumenVault.Engine;
+using LumenVault.Engine.Services;
 using LumenVault.Game;
 using LumenVault.Game.Content;
 
@@ -23,7 +24,7 @@ public static class WindowMode
     }
 
     public static WindowOptions WindowOptionsFor(GameOptions o) =>
-        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts(), FrameCap: !o.NoFrameCap);
+        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts, FrameCap: !o.NoFrameCap);
 
     /// <summary>Every text the game can show, so the font is loaded with all their glyphs.</summary>
     public static string AllTexts()
@@ -54,28 +55,45 @@ public sealed class GameWindow : IDisposable
     /// <summary>Builds a fresh runtime on the same data folder (a script's restart).</summary>
     public Func<Runtime> Boot { get; }
 
+    /// <summary>
+    /// Opens the game. The window takes most of the start-up and needs nothing of the game, so the sound card, the
+    /// runtime and its title scene are made on another thread meanwhile; the window waits for them once it is open.
+    /// The game's state is touched by one thread at a time: the main thread only after that one has ended.
+    /// </summary>
     /// <param name="gameScene">Builds the room; left out, the game's own.</param>
     public static GameWindow Open(GameOptions options, ISceneSource? gameScene = null)
     {
         if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
         var toasts = new ToastNotices();
-        var audio = new RaylibAudio();
+        // A data folder that cannot be used ends the start before any window shows.
+        var firstStore = Program.OpenStore(options, toasts);
+        Runtime Boot(IKeyValueStore store, IAudioService audio)
+        {
+            var rt = GameBoot.CreateRuntime(options,
+                new GameBoot.Services(store, audio, null, new SystemBrowser(), toasts, Analytics: Program.Analytics(options), GameScene: gameScene));
+            rt.Share = new ClipboardShare();
+            return rt;
+        }
+        var first = Task.Run(() =>
+        {
+            var audio = new RaylibAudio();
+            try { return (audio, runtime: Boot(firstStore, audio)); }
+            catch
+            {
+                audio.Dispose();
+                throw;
+            }
+        });
         try
         {
-            Runtime Boot()
-            {
-                var rt = GameBoot.CreateRuntime(options,
-                    new GameBoot.Services(Program.OpenStore(options, toasts), audio, null, new SystemBrowser(), toasts,
-                        Analytics: Program.Analytics(options), GameScene: gameScene));
-                rt.Share = new ClipboardShare();
-                return rt;
-            }
-            var host = new WindowHost(Boot(), WindowMode.WindowOptionsFor(options));
-            return new GameWindow(audio, Boot, host);
+            var host = new WindowHost(() => first.GetAwaiter().GetResult().runtime, WindowMode.WindowOptionsFor(options));
+            var audio = first.Result.audio;
+            return new GameWindow(audio, () => Boot(Program.OpenStore(options, toasts), audio), host);
         }
         catch
         {
-            audio.Dispose();
+            // The window could not open (or the game could not start): the other thread's work is let go of.
+            first.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.audio.Dispose(); }, TaskScheduler.Default).Wait();
             throw;
         }
     }

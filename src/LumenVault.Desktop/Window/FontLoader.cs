@@ -179,7 +179,14 @@ public static class FontLoader
     /// Loads the game font after the window opened: the given file, else the Japanese font fontconfig finds, else a
     /// Latin font, else Raylib's built-in one (with one warning line when Japanese cannot show).
     /// </summary>
-    public static GameFont Load(string? overridePath, string allTexts, TextWriter? log = null)
+    public static GameFont Load(string? overridePath, string allTexts, TextWriter? log = null) =>
+        Prepare(overridePath, allTexts, log).Upload();
+
+    /// <summary>
+    /// The CPU half of loading the font, which needs no window and so runs on another thread while the window
+    /// opens: the file chosen as <see cref="Load"/> chooses it, every glyph drawn into one atlas picture.
+    /// </summary>
+    public static PreparedFont Prepare(string? overridePath, string allTexts, TextWriter? log = null)
     {
         log ??= Console.Error;
         var codepoints = Codepoints(allTexts);
@@ -189,7 +196,7 @@ public static class FontLoader
             else if (!IsLoadable(overridePath)) log.WriteLine($"warning: font {overridePath} is not a .ttf or .otf file; looking for another");
             else
             {
-                var given = TryLoad(overridePath, codepoints, japanese: true);
+                var given = PreparedFont.TryRasterize(overridePath, codepoints, japanese: true);
                 if (given != null) return given;
                 log.WriteLine($"warning: font {overridePath} could not be loaded; looking for another");
             }
@@ -197,24 +204,27 @@ public static class FontLoader
         var ja = PickJapanese(ListFonts("ja"));
         if (ja != null)
         {
-            var found = TryLoad(ja, codepoints, japanese: true);
+            var found = PreparedFont.TryRasterize(ja, codepoints, japanese: true);
             if (found != null) return found;
         }
         log.WriteLine(NoJapaneseWarning);
         var latin = PickLatin(ListFonts("en"));
         if (latin != null)
         {
-            var found = TryLoad(latin, codepoints, japanese: false);
+            var found = PreparedFont.TryRasterize(latin, codepoints, japanese: false);
             if (found != null) return found;
         }
+        return PreparedFont.BuiltIn;
+    }
+
+    internal static GameFont BuiltIn()
+    {
         var def = Raylib.GetFontDefault();
         return new GameFont(def, true, null, false, MeasurerFor(def, 0.1f));
     }
 
-    static GameFont? TryLoad(string path, int[] codepoints, bool japanese)
+    internal static GameFont FromAtlas(Font font, string path, bool japanese)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new GameFont(font, false, path, japanese, MeasurerFor(font, 0f));
     }
@@ -232,5 +242,102 @@ public static class FontLoader
             if (g.Value is >= 0 and <= char.MaxValue) advances[(char)g.Value] = adv;
         }
         return new FontTextMeasurer(advances, fallback, font.BaseSize, spacingPerSize);
+    }
+}
+
+/// <summary>
+/// A font read and drawn into its atlas picture on the CPU, not yet on the GPU: <see cref="Upload"/> (on the
+/// window's thread) makes the texture and frees the picture. Each glyph keeps only its box and advance: the game
+/// never draws text into pictures on the CPU, so the per-glyph pictures Raylib would keep are not made.
+/// </summary>
+public sealed unsafe class PreparedFont : IDisposable
+{
+    internal static readonly PreparedFont BuiltIn = new(null, false, null, null, default, 0);
+
+    readonly string? _path;
+    readonly bool _japanese;
+    GlyphInfo* _glyphs;
+    Rectangle* _recs;
+    Raylib_cs.Image _atlas;
+    readonly int _count;
+
+    PreparedFont(string? path, bool japanese, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    {
+        _path = path;
+        _japanese = japanese;
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+        _count = count;
+    }
+
+    /// <summary>The glyphs of a .ttf/.otf file at the atlas size, or null when the file cannot be read as a font.</summary>
+    internal static PreparedFont? TryRasterize(string path, int[] codepoints, bool japanese)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (data.Length == 0 || codepoints.Length == 0) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, FontLoader.AtlasSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontLoader.AtlasSize, Padding, 0);
+        // The atlas holds every glyph now; their own pictures are not needed.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            return null;
+        }
+        return new PreparedFont(path, japanese, glyphs, recs, atlas, codepoints.Length);
+    }
+
+    /// <summary>Room Raylib leaves around each glyph in the atlas (its own default for TrueType fonts).</summary>
+    const int Padding = 4;
+
+    /// <summary>Makes the font's texture (the window must be open) and frees the atlas picture.</summary>
+    public GameFont Upload()
+    {
+        if (_glyphs == null) return FontLoader.BuiltIn();
+        var font = new Font
+        {
+            BaseSize = FontLoader.AtlasSize,
+            GlyphCount = _count,
+            GlyphPadding = Padding,
+            Glyphs = _glyphs,
+            Recs = _recs,
+            Texture = Raylib.LoadTextureFromImage(_atlas),
+        };
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        _glyphs = null;
+        _recs = null;
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+            return FontLoader.BuiltIn();
+        }
+        return FontLoader.FromAtlas(font, _path!, _japanese);
+    }
+
+    /// <summary>Frees what was never uploaded (the window did not open).</summary>
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Raylib.UnloadImage(_atlas);
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        _atlas = default;
+        _glyphs = null;
+        _recs = null;
     }
 }

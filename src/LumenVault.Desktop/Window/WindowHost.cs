@@ -41,19 +41,35 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     bool _disposed;
 
     /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
-    public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null)
+    public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null) : this(() => runtime, options, log) { }
+
+    /// <summary>
+    /// Opens the window, then takes the runtime from <paramref name="runtime"/>: a caller that builds it on another
+    /// thread while the window opens waits for it there. The font is read and drawn into its atlas on another
+    /// thread meanwhile too; only the texture uploads happen here.
+    /// </summary>
+    public WindowHost(Func<Runtime> runtime, WindowOptions options, TextWriter? log = null)
     {
         if (!DisplayAvailable()) throw new NoDisplayException();
         _log = log ?? Console.Error;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
-        // Without an OpenGL 3.3 context the window cannot draw the room: say so in one line and stop.
-        if (!Raylib.IsWindowReady()) throw new EnvironmentProblem(NoGlText);
-        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        var font = Task.Run(() => FontLoader.Prepare(options.FontPath, options.AllTexts(), _log));
+        try
         {
-            Raylib.CloseWindow();
-            throw new EnvironmentProblem(NoGlText);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
+            // Without an OpenGL 3.3 context the window cannot draw the room: say so in one line and stop.
+            if (!Raylib.IsWindowReady()) throw new EnvironmentProblem(NoGlText);
+            if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+            {
+                Raylib.CloseWindow();
+                throw new EnvironmentProblem(NoGlText);
+            }
+        }
+        catch
+        {
+            font.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default).Wait();
+            throw;
         }
         Raylib.SetWindowMinSize(90, 160);
         FitMonitor(options);
@@ -62,17 +78,25 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         Raylib.SetTargetFPS(options.FrameCap ? 60 : 0);
         if (options.Fullscreen) ToggleFullscreen();
 
-        _font = FontLoader.Load(options.FontPath, options.AllTexts, _log);
-        _textures = new GpuTextures();
-        _scene = new SceneRenderer(_textures);
-        _ui = new UiRenderer(_textures, _font);
-        _present = Raylib.LoadShaderFromMemory(null, PresentShader.Fragment);
-        _locTexel = Raylib.GetShaderLocation(_present, "texel");
-        _ownToasts = new ToastNotices(_log);
-        _toasts = _ownToasts;
-        UpdateView();
-        Runtime = runtime;
-        Attach(runtime);
+        try
+        {
+            _font = font.GetAwaiter().GetResult().Upload();
+            _textures = new GpuTextures();
+            _scene = new SceneRenderer(_textures);
+            _ui = new UiRenderer(_textures, _font);
+            _present = Raylib.LoadShaderFromMemory(null, PresentShader.Fragment);
+            _locTexel = Raylib.GetShaderLocation(_present, "texel");
+            _ownToasts = new ToastNotices(_log);
+            _toasts = _ownToasts;
+            UpdateView();
+            Runtime = runtime();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        Attach(Runtime);
         // Without a Japanese font the player is told once, in the window, what to install (English still shows).
         if (!_font.HasJapanese) _toasts.Notice(FontLoader.NoJapaneseNotice);
     }
@@ -346,12 +370,13 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Also after a constructor that failed half-way: only what was made is freed.
         _guide.Dispose();
-        _scene.Dispose();
+        _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_present);
-        _textures.Dispose();
-        _font.Dispose();
+        if (_present.Id != 0) Raylib.UnloadShader(_present);
+        _textures?.Dispose();
+        _font?.Dispose();
         Raylib.CloseWindow();
     }
 }

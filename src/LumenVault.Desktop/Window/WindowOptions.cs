@@ -5,18 +5,21 @@ namespace LumenVault.Desktop.Window;
 /// <param name="Height">Window height in pixels.</param>
 /// <param name="Fullscreen">Start covering the whole monitor (F11 toggles it later).</param>
 /// <param name="FontPath">A .ttf/.otf to use instead of the one fontconfig finds.</param>
-/// <param name="AllTexts">Every text the game can show (text resources and captions), so the font holds their glyphs.</param>
+/// <param name="Texts">Every text the game can show (text resources and captions), so the font holds their glyphs;
+/// asked for on the thread that prepares the font.</param>
 /// <param name="FrameCap">Hold 60 frames per second (off: draw as fast as the machine allows, for measuring).</param>
 public sealed record WindowOptions(
     int Width = WindowOptions.DefaultWidth,
     int Height = WindowOptions.DefaultHeight,
     bool Fullscreen = false,
     string? FontPath = null,
-    string AllTexts = "",
+    Func<string>? Texts = null,
     bool FrameCap = true)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    public string AllTexts() => Texts?.Invoke() ?? "";
 }
 
 /// <summary>There is no display to open the window on (no DISPLAY / WAYLAND_DISPLAY).</summary>
