@@ -44,7 +44,20 @@ sealed unsafe class ContactShade : IDisposable
 
     /// <summary>The map (white when there is none: no shade).</summary>
     public Texture2D Texture => _texture;
-    public bool HasMap => _texture.Id != 0;
+    public bool HasMap => _texture.Id != 0 && !_waiting;
+
+    // A map painted for a scene still loading in the background, kept until it replaces the current scene.
+    bool _waiting;
+
+    /// <summary>During a background load: paints the coming scene's map, so that its first frame finds it ready.</summary>
+    public void Prepare(Runtime runtime, Scene scene)
+    {
+        _runtime = runtime;
+        _scene = scene;
+        _waiting = true;
+        Collect();
+        Paint();
+    }
 
     /// <summary>xz of the map's corner and one over its size in metres, for the shader.</summary>
     public Vector4 Rect => new(_origin.X, _origin.Y, 1f / (_w * TexelSize), 1f / (_h * TexelSize));
@@ -52,11 +65,16 @@ sealed unsafe class ContactShade : IDisposable
     /// <summary>Once a frame before drawing: a new scene gets its map, a moved part repaints it.</summary>
     public void Refresh(Runtime runtime)
     {
+        if (_waiting)
+        {
+            if (runtime == _runtime && runtime.PendingLoad?.Scene == _scene) return;
+            _waiting = false;
+        }
         if (runtime != _runtime || runtime.ActiveScene != _scene)
         {
             _runtime = runtime;
             _scene = runtime.ActiveScene;
-            Collect(runtime);
+            Collect();
             Paint();
             return;
         }
@@ -73,18 +91,18 @@ sealed unsafe class ContactShade : IDisposable
     static bool Shown(in Source s) =>
         !s.obj.IsDestroyed && s.obj.activeInHierarchy && s.obj.renderer == s.renderer && s.renderer.enabled && s.renderer.material.color.a >= 0.999f;
 
-    void Collect(Runtime runtime)
+    void Collect()
     {
         _sourceCount = 0;
         var list = new List<Source>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var objects = runtime.Objects;
+        var objects = _scene?.Objects ?? [];
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             var r = o.renderer;
-            if (r == null || o.Scene != _scene || r.mesh == MeshKind.Quad || (o.layer & 1) == 0) continue;
+            if (r == null || o.IsDestroyed || r.mesh == MeshKind.Quad || (o.layer & 1) == 0) continue;
             var world = o.transform.WorldMatrix;
             var (lo, hi) = Bounds(world);
             if (lo.Y > Reach || hi.Y - lo.Y < 0.02f || (hi.X - lo.X) * (hi.Z - lo.Z) > MaxFootprint) continue;

@@ -26,6 +26,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     }
 
     readonly List<Voices> _loaded = new(32);
+    // A scene built on a worker thread prepares its clips there while the main thread plays others.
+    readonly Lock _lock = new();
     bool _disposed;
 
     public RaylibAudio(TextWriter? log = null)
@@ -54,9 +56,17 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         }
     }
 
-    public void Prepare(SoundClip clip) => VoicesOf(clip);
+    public void Prepare(SoundClip clip)
+    {
+        lock (_lock) VoicesOf(clip);
+    }
 
     public void PlayOneShot(SoundClip clip, float volume = 1f)
+    {
+        lock (_lock) Play(clip, volume);
+    }
+
+    void Play(SoundClip clip, float volume)
     {
         var v = VoicesOf(clip);
         if (v == null || v.count == 0) return;
@@ -135,6 +145,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     }
 
     public void Dispose()
+    {
+        lock (_lock) Close();
+    }
+
+    void Close()
     {
         if (_disposed) return;
         _disposed = true;

@@ -119,6 +119,18 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
     }
 
+    /// <summary>
+    /// During a background load: the coming scene's merged meshes, one batch a step, then its contact map, so that
+    /// its first frame has them ready. Steps yield the share done.
+    /// </summary>
+    public IEnumerable<float> Prepare(Runtime runtime, LumenVault.Engine.Scene scene)
+    {
+        foreach (var p in _batches.Prepare(runtime, scene)) yield return p * 0.9f;
+        _contact.Prepare(runtime, scene);
+        yield return 1f;
+    }
+
+
     readonly List<LumenVault.Engine.RenderTexture> _shownTargets = new(16);
 
     /// <summary>

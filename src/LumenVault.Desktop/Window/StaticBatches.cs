@@ -56,7 +56,30 @@ sealed unsafe class StaticBatches : IDisposable
         _cylinderOffset = cylinderOffset;
     }
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    /// <summary>The meshes of the scene being drawn (none while those of a scene still loading wait for it).</summary>
+    public IReadOnlyList<Batch> Batches => _waiting ? [] : _batches;
+
+    // Meshes merged for a scene still loading in the background, kept until it replaces the current scene.
+    bool _waiting;
+
+    /// <summary>
+    /// During a background load: merges the coming scene's meshes, one batch a step, so that its first frame finds
+    /// them ready. Steps yield the share done.
+    /// </summary>
+    public IEnumerable<float> Prepare(Runtime runtime, Scene scene)
+    {
+        Clear();
+        _runtime = runtime;
+        _scene = scene;
+        _moving.Clear();
+        _waiting = true;
+        Collect(scene);
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            Rebuild(_batches[i]);
+            yield return (i + 1f) / _batches.Count;
+        }
+    }
 
     /// <summary>Whether the renderer is drawn by a merged mesh (and so must not be drawn on its own).</summary>
     public bool Covers(Renderer r) => _members.TryGetValue(r, out var m) && !m.batch.dirty;
@@ -67,13 +90,18 @@ sealed unsafe class StaticBatches : IDisposable
     /// </summary>
     public void Refresh(Runtime runtime)
     {
+        if (_waiting)
+        {
+            if (runtime == _runtime && runtime.PendingLoad?.Scene == _scene) return;
+            _waiting = false;
+        }
         if (runtime != _runtime || runtime.ActiveScene != _scene)
         {
             Clear();
             _runtime = runtime;
             _scene = runtime.ActiveScene;
             _moving.Clear();
-            if (_scene != null) Collect(runtime, _scene);
+            if (_scene != null) Collect(_scene);
         }
         foreach (var (renderer, m) in _members)
         {
@@ -93,15 +121,15 @@ sealed unsafe class StaticBatches : IDisposable
             && m.material.color.a >= 0.999f && o.activeInHierarchy && o.transform.WorldMatrix == m.world;
     }
 
-    void Collect(Runtime runtime, Scene scene)
+    void Collect(Scene scene)
     {
         var byKey = new Dictionary<(Material, bool, int, int, int), Batch>();
-        var objects = runtime.Objects;
+        var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             var r = o.renderer;
-            if (r == null || o.Scene != scene || !r.enabled || !o.activeInHierarchy) continue;
+            if (r == null || o.IsDestroyed || !r.enabled || !o.activeInHierarchy) continue;
             if (r.material.color.a < 0.999f || o.animator != null || HasAnimatedParent(o)) continue;
             var world = o.transform.WorldMatrix;
             var centre = world.Translation;

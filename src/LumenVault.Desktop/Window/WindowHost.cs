@@ -3,6 +3,7 @@ using LumenVault.Engine;
 using LumenVault.Engine.Services;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using EngineImage = LumenVault.Engine.Image;
 
 namespace LumenVault.Desktop.Window;
 
@@ -159,6 +160,10 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
 
     void Attach(Runtime runtime)
     {
+        // The room is built on a worker thread while the title goes on drawing; then its pictures, meshes and
+        // contact map are made here, a little in each frame, before it replaces the title.
+        runtime.BuildOnWorkerThread = true;
+        runtime.PrepareScene = PrepareScene;
         runtime.TextMeasurer = _font.Measurer;
         runtime.ScreenWidth = _game.Width;
         runtime.ScreenHeight = _game.Height;
@@ -244,6 +249,40 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _game = new PixelRect(0, 0, w, h);
+    }
+
+    /// <summary>What the load's preparation may spend in one frame (the title's own frame comes on top).</summary>
+    const double PrepareBudgetMs = 8;
+
+    /// <summary>
+    /// A scene built in the background, made ready on the GPU before it is shown: every picture its parts and
+    /// images show is uploaded (as many as fit in a frame's budget), then its meshes are merged and its contact map
+    /// painted. Its first frame then only draws.
+    /// </summary>
+    IEnumerable<float> PrepareScene(Scene scene)
+    {
+        var pictures = new List<Texture>();
+        var seen = new HashSet<Texture>();
+        foreach (var o in scene.Objects)
+        {
+            if (o.renderer?.material.mainTexture is { } t && seen.Add(t)) pictures.Add(t);
+            foreach (var c in o.Components)
+                if (c is EngineImage { texture: { } shown } && seen.Add(shown)) pictures.Add(shown);
+        }
+        var spent = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            _textures.Get(pictures[i]);
+            if (spent.Elapsed.TotalMilliseconds < PrepareBudgetMs) continue;
+            yield return 0.4f * (i + 1) / pictures.Count;
+            spent.Restart();
+        }
+        foreach (var p in _scene.Prepare(Runtime, scene))
+        {
+            if (spent.Elapsed.TotalMilliseconds < PrepareBudgetMs) continue;
+            yield return 0.4f + 0.6f * p;
+            spent.Restart();
+        }
     }
 
     void UpdateCursor(Runtime rt)

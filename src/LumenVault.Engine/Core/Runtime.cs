@@ -121,13 +121,40 @@ public sealed class Runtime
         if (Clock.frameCount == 0 && ActiveScene == null) ApplyPendingLoads();
     }
 
+    /// <summary>
+    /// Whether <see cref="LoadSceneAsync"/> builds on a worker thread, so that the frames go on at their own pace while
+    /// the scene is made (the window). Off, one build step runs in each frame on the main thread, and a load takes
+    /// the same frames every run (headless and the tests).
+    /// </summary>
+    public bool BuildOnWorkerThread;
+
+    /// <summary>
+    /// Work the host does on the main thread with a scene built in the background, before it replaces the current
+    /// one (the window uploads its pictures a few at a time and merges its meshes); each step yields its progress
+    /// from 0 to 1 and should take a small part of a frame.
+    /// </summary>
+    public Func<Scene, IEnumerable<float>>? PrepareScene;
+
+    /// <summary>The part of a background load's progress bar that <see cref="PrepareScene"/> fills (the rest is the build's).</summary>
+    public float PrepareShare = 0.15f;
+
     /// <summary>Builds a scene over the next frames; progress follows the real work. It replaces the current scene when done.</summary>
     public SceneLoad LoadSceneAsync(string name)
     {
         if (!_sources.TryGetValue(name, out var source)) throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
         var load = new SceneLoad(name);
-        load.scene = new Scene(name, this);
-        load.steps = source.Build(load.scene).GetEnumerator();
+        var scene = new Scene(name, this);
+        load.scene = scene;
+        var steps = source.Build(scene);
+        if (BuildOnWorkerThread)
+        {
+            scene.detached = true;
+            load.worker = Task.Run(() =>
+            {
+                foreach (var p in steps) load.built = p;
+            });
+        }
+        else load.steps = steps.GetEnumerator();
         _asyncLoad = load;
         return load;
     }
@@ -154,7 +181,7 @@ public sealed class Runtime
         var target = scene ?? ActiveScene ?? _persistent;
         obj.scene = target;
         target.objects.Add(obj);
-        _objects.Add(obj);
+        if (!target.detached) _objects.Add(obj);
         foreach (var c in obj.Components) OnComponentAdded(c);
         foreach (var ch in obj.Children) Adopt(ch, target);
     }
@@ -162,6 +189,11 @@ public sealed class Runtime
     internal void OnComponentAdded(Component c)
     {
         if (c.sceneObject.runtime != this) return;
+        if (c.sceneObject.scene is { detached: true } apart)
+        {
+            apart.pendingComponents.Add(c);
+            return;
+        }
         _components.Add(c);
         if (c.sceneObject.scene != null && c.sceneObject.scene == _building) return; // awoken when the scene is complete
         Awaken(c);
@@ -169,6 +201,12 @@ public sealed class Runtime
 
     internal void OnComponentRemoved(Component c)
     {
+        if (c.sceneObject.scene is { detached: true } apart)
+        {
+            apart.pendingComponents.Remove(c);
+            c.removed = true;
+            return;
+        }
         if (c.awoken) c.OnDestroy();
         Scheduler.Forget(c);
         Routines.StopAll(c);
@@ -332,25 +370,21 @@ public sealed class Runtime
 
     void ApplyPendingLoads()
     {
-        if (_asyncLoad != null)
+        if (_asyncLoad != null && StepAsyncLoad(_asyncLoad))
         {
             var load = _asyncLoad;
-            _building = load.scene;
-            var more = load.steps!.MoveNext();
-            _building = null;
-            if (more) load.progress = Math.Clamp(load.steps.Current, 0f, 0.99f);
-            else
-            {
-                _asyncLoad = null;
-                load.progress = 1f;
-                SwapIn(load.scene!);
-                load.isDone = true;
-            }
+            _asyncLoad = null;
+            load.progress = 1f;
+            SwapIn(load.scene!);
+            load.isDone = true;
         }
         if (_pendingLoad != null)
         {
             var name = _pendingLoad;
             _pendingLoad = null;
+            // A background build given up still runs to its end before the next scene is built.
+            try { _asyncLoad?.worker?.Wait(); }
+            catch (AggregateException) { }
             _asyncLoad = null;
             var scene = new Scene(name, this);
             _building = scene;
@@ -360,8 +394,52 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>One frame's share of a background load: a build step (or a look at the worker), then the host's
+    /// preparation; true once the scene is ready to replace the current one.</summary>
+    bool StepAsyncLoad(SceneLoad load)
+    {
+        var buildShare = PrepareScene != null ? 1f - PrepareShare : 1f;
+        if (load.worker != null)
+        {
+            if (!load.worker.IsCompleted)
+            {
+                load.progress = Math.Clamp(load.built, 0f, 0.99f) * buildShare;
+                return false;
+            }
+            var worker = load.worker;
+            load.worker = null;
+            // A build that failed fails here, on the main thread, the way a build step would.
+            worker.GetAwaiter().GetResult();
+        }
+        else if (load.steps != null)
+        {
+            _building = load.scene;
+            var more = load.steps.MoveNext();
+            _building = null;
+            if (more)
+            {
+                load.progress = Math.Clamp(load.steps.Current, 0f, 0.99f) * buildShare;
+                return false;
+            }
+            load.steps = null;
+        }
+        if (PrepareScene == null) return true;
+        load.prepare ??= PrepareScene(load.scene!).GetEnumerator();
+        if (!load.prepare.MoveNext()) return true;
+        load.progress = Math.Min(buildShare + Math.Clamp(load.prepare.Current, 0f, 1f) * (1f - buildShare), 0.99f);
+        return false;
+    }
+
     void SwapIn(Scene scene)
     {
+        if (scene.detached)
+        {
+            // Built on the worker: the scene's objects and components join the runtime now, as made.
+            scene.detached = false;
+            _objects.AddRange(scene.objects);
+            _components.AddRange(scene.pendingComponents);
+            scene.pendingComponents.Clear();
+        }
         if (ActiveScene != null)
         {
             var old = ActiveScene;

@@ -12,6 +12,12 @@ public sealed class Scene
 {
     internal readonly List<SceneObject> objects = new(256);
     readonly Runtime _runtime;
+    /// <summary>
+    /// Built on a worker thread: its objects and components stay out of the runtime's lists (which the main thread
+    /// walks every frame) and join them, in the order they were made, when the scene replaces the current one.
+    /// </summary>
+    internal bool detached;
+    internal readonly List<Component> pendingComponents = new();
 
     public string name { get; }
 
@@ -38,8 +44,15 @@ public sealed class Scene
 public sealed class SceneLoad
 {
     internal IEnumerator<float>? steps;
+    /// <summary>The build running on a worker thread, and the progress it last reached.</summary>
+    internal Task? worker;
+    internal volatile float built;
+    /// <summary>The host's preparation of the built scene, one step per frame on the main thread.</summary>
+    internal IEnumerator<float>? prepare;
     internal Scene? scene;
     public string sceneName { get; }
+    /// <summary>The scene being built; its objects join the runtime only when it replaces the current scene.</summary>
+    public Scene? Scene => scene;
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
 

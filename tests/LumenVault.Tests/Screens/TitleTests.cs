@@ -85,6 +85,51 @@ public class TitleTests
         game.Play("wait 1.5\nexpect message " + TextManager.Get(TextManager.KEY.Prologue0));
     }
 
+    /// <summary>The room as a list: each object in the runtime's order with its components, then what shows after a second in it.</summary>
+    static string LoadRoom(bool onWorker, Action<Launch, Engine.Scene>? whilePreparing = null)
+    {
+        using var game = new Launch(seed: new() { ["nofirstplay"] = 1, ["getKey"] = 1 });
+        game.Runtime.BuildOnWorkerThread = onWorker;
+        var progress = new List<float>();
+        if (whilePreparing != null)
+            game.Runtime.PrepareScene = scene => Steps(scene);
+        IEnumerable<float> Steps(Engine.Scene scene)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                whilePreparing!(game, scene);
+                yield return i / 3f;
+            }
+        }
+        game.Play("wait 0.05\ntap btn_continue");
+        var load = game.Runtime.PendingLoad!;
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.isDone && limit.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.Host.Step();
+            progress.Add(load.progress);
+        }
+        Assert.Equal(TitleFlow.GameSceneName, game.Runtime.ActiveScene!.name);
+        Assert.Equal(progress.OrderBy(v => v), progress);
+        Assert.Equal(1f, progress[^1]);
+        game.Play("wait 1\nexpect ScreenTransition.wallNo 1");
+        return string.Join("\n", game.Runtime.Objects.Select(o =>
+            $"{o.name} {o.activeInHierarchy} {o.transform.position} {string.Join(",", o.Components.Select(c => c.GetType().Name))}"));
+    }
+
+    [Fact]
+    public void The_room_built_on_a_worker_thread_while_the_title_goes_on_is_the_room_built_frame_by_frame()
+    {
+        var seenWhilePreparing = new List<string>();
+        var onWorker = LoadRoom(onWorker: true, (game, scene) =>
+        {
+            // Until it replaces the title, the built room is the host's alone: the title's frames never meet it.
+            seenWhilePreparing.Add($"{game.Runtime.ActiveScene!.name} {scene.Objects.Count > 500} {game.Runtime.Find("GameManager") == null}");
+        });
+        Assert.Equal(Enumerable.Repeat($"{TitleFlow.TitleSceneName} True True", 3), seenWhilePreparing);
+        Assert.Equal(LoadRoom(onWorker: false), onWorker);
+    }
+
     [Fact]
     public void Continue_opens_the_room_on_wall_1_without_the_view_sound_of_that_first_wall()
     {
