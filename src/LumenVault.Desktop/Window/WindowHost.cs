@@ -4,6 +4,7 @@ using LumenVault.Engine.Services;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using EngineImage = LumenVault.Engine.Image;
+using Texture2D = LumenVault.Engine.Texture2D;
 
 namespace LumenVault.Desktop.Window;
 
@@ -255,19 +256,22 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     const double PrepareBudgetMs = 8;
 
     /// <summary>
-    /// A scene built in the background, made ready on the GPU before it is shown: every picture its parts and
+    /// A scene built in the background, made ready on the GPU before it is shown: every picture its shown parts and
     /// images show is uploaded (as many as fit in a frame's budget), then its meshes are merged and its contact map
     /// painted. Its first frame then only draws.
     /// </summary>
     IEnumerable<float> PrepareScene(Scene scene)
     {
-        var pictures = new List<Texture>();
-        var seen = new HashSet<Texture>();
+        // Only what shows as built: hidden screens and the item close-ups' camera pictures wait for their first
+        // use, as they always did (most are never seen in a session).
+        var pictures = new List<Texture2D>();
+        var seen = new HashSet<Texture2D>();
         foreach (var o in scene.Objects)
         {
-            if (o.renderer?.material.mainTexture is { } t && seen.Add(t)) pictures.Add(t);
+            if (!o.activeInHierarchy) continue;
+            if (o.renderer is { enabled: true, material.mainTexture: Texture2D t } && seen.Add(t)) pictures.Add(t);
             foreach (var c in o.Components)
-                if (c is EngineImage { texture: { } shown } && seen.Add(shown)) pictures.Add(shown);
+                if (c is EngineImage { enabled: true, texture: Texture2D shown } && seen.Add(shown)) pictures.Add(shown);
         }
         var spent = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < pictures.Count; i++)
