@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 
 namespace LumenVault.Engine.Storage;
 
@@ -72,7 +71,7 @@ public static class StoreFileFormat
             BinaryPrimitives.WriteInt32LittleEndian(span[at..], value.Bits);
             at += 4;
         }
-        SHA256.HashData(span[..at], span[at..]);
+        Sha256.HashData(span[..at], span[at..]);
         return bytes;
     }
 
@@ -83,7 +82,7 @@ public static class StoreFileFormat
             return null;
         var body = bytes[..^ChecksumBytes];
         Span<byte> hash = stackalloc byte[ChecksumBytes];
-        SHA256.HashData(body, hash);
+        Sha256.HashData(body, hash);
         if (!hash.SequenceEqual(bytes[^ChecksumBytes..]))
             return null;
         if (!body[..4].SequenceEqual(Magic))
