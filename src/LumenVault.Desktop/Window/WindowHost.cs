@@ -27,7 +27,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     readonly TextWriter _log;
     readonly GameFont _font;
     readonly GpuTextures _textures;
-    readonly SceneRenderer _scene;
+    // Made with the first scene that has a camera (the room's load): the title draws no 3D, so its first frame
+    // does not wait for the room's shader and meshes.
+    SceneRenderer? _scene;
     readonly UiRenderer _ui;
     readonly TapGuideOverlay _guide = new();
     readonly ToastNotices _ownToasts;
@@ -84,7 +86,6 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         {
             _font = font.GetAwaiter().GetResult().Upload();
             _textures = new GpuTextures();
-            _scene = new SceneRenderer(_textures);
             _ui = new UiRenderer(_textures, _font);
             _present = Raylib.LoadShaderFromMemory(null, PresentShader.Fragment);
             _locTexel = Raylib.GetShaderLocation(_present, "texel");
@@ -145,7 +146,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     public PixelRect View => _view;
 
     /// <summary>Draw calls of the 3D room in the last frame (merged meshes and single parts), for the benchmark.</summary>
-    public int SceneDrawCalls => _scene.DrawCalls;
+    public int SceneDrawCalls => _scene?.DrawCalls ?? 0;
 
     /// <summary>The size in pixels of the picture the game draws (the game's screen), scaled into <see cref="View"/>.</summary>
     public (int Width, int Height) FrameSize => (_game.Width, _game.Height);
@@ -281,6 +282,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             yield return 0.4f * (i + 1) / pictures.Count;
             spent.Restart();
         }
+        _scene ??= new SceneRenderer(_textures);
         foreach (var p in _scene.Prepare(Runtime, scene))
         {
             if (spent.Elapsed.TotalMilliseconds < PrepareBudgetMs) continue;
@@ -301,11 +303,12 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     void Render()
     {
         var rt = Runtime;
-        _scene.BeginFrame(rt);
-        _scene.DrawTargets(rt);
+        if (_scene == null && rt.Cameras.Count > 0) _scene = new SceneRenderer(_textures);
+        _scene?.BeginFrame(rt);
+        _scene?.DrawTargets(rt);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RlColor.Black);
-        _scene.DrawScreen(rt, _game, _game.Width, _game.Height);
+        _scene?.DrawScreen(rt, _game, _game.Width, _game.Height);
         _guide.Draw(rt, _game);
         _ui.Draw(rt, _game);
         DrawToasts();
