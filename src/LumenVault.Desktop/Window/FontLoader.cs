@@ -283,8 +283,7 @@ public sealed unsafe class PreparedFont : IDisposable
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, FontLoader.AtlasSize, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontLoader.AtlasSize, Padding, 0);
+        var atlas = PackAtlas(glyphs, codepoints.Length, out var recs);
         // The atlas holds every glyph now; their own pictures are not needed.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -301,7 +300,69 @@ public sealed unsafe class PreparedFont : IDisposable
     }
 
     /// <summary>Room Raylib leaves around each glyph in the atlas (its own default for TrueType fonts).</summary>
-    const int Padding = 4;
+    public const int Padding = 4;
+
+    /// <summary>The atlas picture's size and each glyph's box in it (before the upload).</summary>
+    public (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
+    public int GlyphCount => _glyphs == null ? 0 : _count;
+    public Rectangle GlyphBox(int i) => _recs[i];
+
+    /// <summary>Whether any pixel outside every glyph's box is covered (a glyph drawn where it was not put).</summary>
+    public bool CoveredOutsideBoxes()
+    {
+        var inside = new bool[_atlas.Width * _atlas.Height];
+        for (var i = 0; i < _count; i++)
+            for (var y = (int)_recs[i].Y; y < (int)(_recs[i].Y + _recs[i].Height); y++)
+                for (var x = (int)_recs[i].X; x < (int)(_recs[i].X + _recs[i].Width); x++) inside[y * _atlas.Width + x] = true;
+        var px = (byte*)_atlas.Data;
+        for (var i = 0; i < inside.Length; i++)
+            if (!inside[i] && px[i * 2 + 1] != 0) return true;
+        return false;
+    }
+
+    /// <summary>Width of the atlas picture; its height is what the rows of glyphs take.</summary>
+    const int AtlasWidth = 1024;
+
+    /// <summary>
+    /// The glyphs in rows, each with <see cref="Padding"/> of empty room around it, in a picture as wide as
+    /// <see cref="AtlasWidth"/> and as high as the rows need (white, the glyph's coverage as alpha). Raylib's own
+    /// packer squares the atlas up to a power of two, which for the game's few hundred glyphs leaves two thirds of
+    /// an 8 MB picture empty; texts draw the same from either, since a glyph is drawn from its box and padding.
+    /// </summary>
+    static Raylib_cs.Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var width = AtlasWidth;
+        for (var i = 0; i < count; i++) width = Math.Max(width, glyphs[i].Image.Width + 2 * Padding);
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = Padding, y = Padding, rowHeight = FontLoader.AtlasSize;
+        for (var i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (x + w + Padding > width)
+            {
+                x = Padding;
+                y += rowHeight + 2 * Padding;
+                rowHeight = FontLoader.AtlasSize;
+            }
+            recs[i] = new Rectangle(x, y, w, h);
+            rowHeight = Math.Max(rowHeight, h);
+            x += w + 2 * Padding;
+        }
+        var height = y + rowHeight + Padding;
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (var i = 0; i < width * height; i++) data[i * 2] = 255;
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            if (g.Data == null) continue;
+            var src = (byte*)g.Data;
+            int rx = (int)recs[i].X, ry = (int)recs[i].Y;
+            for (var gy = 0; gy < g.Height; gy++)
+                for (var gx = 0; gx < g.Width; gx++)
+                    data[((ry + gy) * width + rx + gx) * 2 + 1] = src[gy * g.Width + gx];
+        }
+        return new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
 
     /// <summary>Makes the font's texture (the window must be open) and frees the atlas picture.</summary>
     public GameFont Upload()

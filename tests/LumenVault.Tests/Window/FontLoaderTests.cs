@@ -75,4 +75,29 @@ public sealed class FontLoaderTests
         var spaced = new FontTextMeasurer(new Dictionary<char, float> { ['A'] = 6f }, fallback: 5f, baseSize: 10f, spacingPerSize: 0.1f);
         Assert.Equal(12f + 2f, spaced.MeasureChar('A', 20f), 4);
     }
+
+    [Fact]
+    public void Packs_every_glyph_of_the_game_in_its_own_padded_box_in_a_picture_no_larger_than_the_rows_need()
+    {
+        if (!File.Exists(Gothic)) return; // the font the README asks for; without it there is nothing to pack
+        using var font = FontLoader.Prepare(Gothic, LumenVault.Desktop.WindowMode.AllTexts(), TextWriter.Null);
+        var (width, height) = font.AtlasSize;
+        Assert.True(font.GlyphCount > 400, $"{font.GlyphCount} glyphs");
+        var boxes = Enumerable.Range(0, font.GlyphCount).Select(font.GlyphBox).ToList();
+        foreach (var b in boxes)
+        {
+            Assert.True(b.X >= PreparedFont.Padding && b.Y >= PreparedFont.Padding, $"{b.X},{b.Y}");
+            Assert.True(b.X + b.Width + PreparedFont.Padding <= width && b.Y + b.Height + PreparedFont.Padding <= height, $"{b.X},{b.Y} {b.Width}x{b.Height} in {width}x{height}");
+        }
+        // No two boxes, padding included, share a pixel (rows are sorted, so neighbours are enough to compare).
+        var sorted = boxes.OrderBy(b => b.Y).ThenBy(b => b.X).ToList();
+        for (var i = 1; i < sorted.Count; i++)
+            if (sorted[i].Y == sorted[i - 1].Y)
+                Assert.True(sorted[i].X >= sorted[i - 1].X + sorted[i - 1].Width + 2 * PreparedFont.Padding);
+            else Assert.True(sorted[i].Y >= sorted[i - 1].Y + FontLoader.AtlasSize + 2 * PreparedFont.Padding);
+        Assert.False(font.CoveredOutsideBoxes());
+        // The rows fill the picture: its area is within one row of what the glyphs take.
+        var used = boxes.Sum(b => (b.Width + 2.0 * PreparedFont.Padding) * (FontLoader.AtlasSize + 2 * PreparedFont.Padding));
+        Assert.True(width * (double)height < used + width * (FontLoader.AtlasSize + 2.0 * PreparedFont.Padding) * 2, $"{width}x{height} for {used:F0} px of glyphs");
+    }
 }
