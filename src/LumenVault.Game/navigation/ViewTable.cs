@@ -78,7 +78,7 @@ public static class ViewTable
             with { Back = new(in_Entrance, WALL_FRONT) },
         CloseUp(in_ExitDoor, m_ExitDoor, Pose(V(-0.78f, 1.45f, -3.05f), V(-0.72f, 1.05f, -4.6f), 66))
             with { Back = new(in_ExitDoor, in_Entrance) },
-        CloseUp(in_ExitDoorLocksys, m_ExitDoorLocksys, Pose(V(-0.25f, 1.18f, -4.2f), V(-0.25f, 1.13f, -4.6f), 50)),
+        CloseUp(in_ExitDoorLocksys, m_ExitDoorLocksys, Pose(V(-0.25f, 1.19f, -4.15f), V(-0.25f, 1.16f, -4.6f), 52)),
         // the door-opening event flies here and frees the input when it ends
         CloseUp(in_WcDoor, m_WcDoor, Pose(V(-1.55f, 1.45f, -3.1f), V(-0.1f, 1.1f, -3.1f), 70))
             with { Back = new(in_WcDoor, in_Entrance), EventHolds = true },
@@ -103,7 +103,7 @@ public static class ViewTable
         CloseUp(in_ClosetBoxHint, m_ClosetBoxHint, Pose(V(0.59f, 0.93f, -1.45f), V(0.59f, 0.9f, -1.975f), 50))
             with { Back = new(WALL_FRONT, WALL_FRONT) },
         CloseUp(in_GarbageCan2, m_GarbageCan2, Pose(V(-1.25f, 1.05f, 1.52f), V(-1.25f, 0.18f, 1.82f), 55)),
-        CloseUp(in_Bed, m_Bed, Pose(V(-0.9f, 1.5f, 0.05f), V(0.9f, 0.49f, 0.45f), 64))
+        CloseUp(in_Bed, m_Bed, Pose(V(-0.95f, 1.5f, 0.05f), V(0.9f, 0.7f, 0.45f), 70))
             with { Back = new(in_Bed, BackStep.EnteredFromWall), RemembersWall = true },
         // the pillow always leads back to the bed
         CloseUp(in_BedPillow, m_BedPillow, Pose(V(0.7f, 1.15f, 0.45f), V(1.45f, 0.6f, 0.72f), 55))
@@ -124,7 +124,7 @@ public static class ViewTable
             with { Back = new(in_Wallpaper, WALL_LEFT) },
         CloseUp(in_WallHint, m_WallHint, Pose(V(-1.05f, 1.25f, 0.52f), V(-1.75f, 1.24f, 0.52f), 59)),
         CloseUp(in_BedTable, m_BedTable, Pose(V(-0.85f, 1.35f, -0.72f), V(-1.5f, 0.8f, -0.72f), 55)),
-        CloseUp(in_BedSideRailAngou, m_BedSideRailAngou, Pose(V(0.55f, 0.95f, -0.05f), V(1.3f, 0.5f, 0.215f), 50)),
+        CloseUp(in_BedSideRailAngou, m_BedSideRailAngou, Pose(V(0.88f, 1.22f, -0.935f), V(0.88f, 0.5f, 0.215f), 66)),
         Story(in_prologue, m_Prologue, PrologueSeconds),
         Story(in_epilogue, m_Epilogue, EpilogueSeconds),
     ];

@@ -365,4 +365,16 @@ internal static class CluePictures
         p.Fill(Shapes.Star(32, 33, 14), new Color(0.75f, 0.56f, 0.16f));
         return p.ToTexture("CoinFace", repeat: false);
     }
+
+    /// <summary>A socket's number on the bed's side rail: a white digit on a round dark plate.</summary>
+    public static Texture2D SocketNumber(int n) => PictureCache.Get($"SocketNumber{n}", () => PaintSocketNumber(n));
+
+    static Texture2D PaintSocketNumber(int n)
+    {
+        var p = new Painter(64, 64, new Color(0.3f, 0.33f, 0.36f, 0f));
+        p.Circle(32, 32, 30, new Color(0.96f, 0.96f, 0.94f));
+        p.Circle(32, 32, 26, new Color(0.2f, 0.3f, 0.4f));
+        p.TextCentered(n.ToString(), 32, 32, 34, new Color(0.98f, 0.98f, 0.96f), 6);
+        return p.ToTexture($"SocketNumber{n}", repeat: false);
+    }
 }

@@ -53,42 +53,57 @@ internal sealed partial class RoomBuilder
         K.Box("DuvetFlapFar", duvet, Look.Duvet, V(0, -0.09f, 0), V(duvetW, 0.18f, 0.02f));
         RoomKit.Tap(duvet, V(0, -0.02f, -wid / 2 - 0.02f), V(duvetW + 0.02f, 0.1f, wid + 0.08f));
 
-        var blue = K.Node("Vaccine_Blue", bed, V(-0.28f, 0.586f, -0.1f), V(0, 20, 0));
+        // across the view from the bed's foot and a little larger than life, so that it reads once the duvet is lifted
+        var blue = K.Node("Vaccine_Blue", bed, V(-0.55f, 0.586f, -0.2f), V(0, 75, 0));
+        blue.transform.localScale = new Vector3(1.4f);
         ItemModels.Vaccine(K, Look, blue, "Vaccine_Blue", red: false);
         RoomKit.Tap(blue, Vector3.Zero, V(0.13f, 0.04f, 0.045f));
 
-        // the two side sockets on the bed's near edge; the rail piece stands in socket 1 at the start
+        // The bed's side rail on its near edge, with its two holes (sockets) for the rail piece, numbered 1 and 2;
+        // the piece stands in hole 1 at the start, held by a screw, the lock lever beside it. Both holes lie
+        // clear of the bedside cabinet, so that the rail's close-up shows them side by side.
         var sideZ = -wid / 2 - 0.035f;
-        Socket(bed, "BedSocket1", V(0.6f, 0.44f, sideZ));
-        Socket(bed, "BedSocket2", V(-0.15f, 0.44f, sideZ));
-        var hole1 = K.Node("ButtonBedSideHole", bed, V(0.6f, 0.44f, sideZ));
+        const float hole1X = 0.42f, hole2X = -0.08f, holeY = 0.44f;
+        var rail = Look.Mat("BedSideRail", new Color(0.78f, 0.80f, 0.82f), Look.MetalTex);
+        K.Box("BedSideRailBar", bed, rail, V((hole1X + hole2X) / 2 + 0.05f, holeY - 0.005f, sideZ), V(hole1X - hole2X + 0.56f, 0.035f, 0.04f));
+        foreach (var (x, n) in new[] { (hole2X - 0.3f, 1), (hole1X + 0.4f, 2) })
+            K.Box($"BedSideRailBracket{n}", bed, rail, V(x, holeY - 0.005f, sideZ + 0.025f), V(0.04f, 0.03f, 0.03f));
+        Socket(bed, "BedSocket1", V(hole1X, holeY, sideZ), 1);
+        Socket(bed, "BedSocket2", V(hole2X, holeY, sideZ), 2);
+        var hole1 = K.Node("ButtonBedSideHole", bed, V(hole1X, holeY, sideZ));
         RoomKit.Tap(hole1, V(0, 0.01f, 0), V(0.38f, 0.07f, 0.07f));
-        var hole2 = K.Node("ButtonBedSideHole2", bed, V(-0.15f, 0.44f, sideZ));
+        var hole2 = K.Node("ButtonBedSideHole2", bed, V(hole2X, holeY, sideZ));
         RoomKit.Tap(hole2, V(0, 0.01f, 0), V(0.38f, 0.07f, 0.07f));
-        var piece1 = K.Node("BedSideRailAngou", bed, V(0.6f, 0.465f, sideZ));
+        var piece1 = K.Node("BedSideRailAngou", bed, V(hole1X, holeY + 0.025f, sideZ));
         ItemModels.RailPiece(K, Look, piece1, "BedSideRailAngouModel");
         RoomKit.Tap(piece1, V(0, 0.11f, 0), V(0.4f, 0.27f, 0.07f));
-        var piece2 = K.Node("BedSideRailAngou2", bed, V(-0.15f, 0.465f, sideZ));
+        var piece2 = K.Node("BedSideRailAngou2", bed, V(hole2X, holeY + 0.025f, sideZ));
         ItemModels.RailPiece(K, Look, piece2, "BedSideRailAngou2Model");
         RoomKit.Tap(piece2, V(0, 0.11f, 0), V(0.4f, 0.27f, 0.07f));
         piece2.SetActive(false);
-        var neji = K.Node("RailNeji", bed, V(0.6f, 0.44f, sideZ - 0.03f));
-        K.Cylinder("RailNejiHead", neji, Look.Chrome, Vector3.Zero, 0.03f, 0.01f, V(90, 0, 0));
-        K.Box("RailNejiSlot", neji, Look.Black, V(0, 0, -0.0055f), V(0.022f, 0.004f, 0.002f));
-        RoomKit.Tap(neji, Vector3.Zero, V(0.05f, 0.05f, 0.03f));
+        // the screw through socket 1's front into the piece's leg
+        var neji = K.Node("RailNeji", bed, V(hole1X + 0.145f, holeY, sideZ - 0.036f));
+        K.Cylinder("RailNejiHead", neji, Look.Chrome, Vector3.Zero, 0.034f, 0.01f, V(90, 0, 0));
+        K.Box("RailNejiSlot", neji, Look.Black, V(0, 0, -0.0055f), V(0.026f, 0.005f, 0.002f));
+        RoomKit.Tap(neji, Vector3.Zero, V(0.06f, 0.06f, 0.03f));
         neji.SetActive(false);
-        // the lock lever at socket 1: from the bed view it leads to the socket's close-up
-        var lockLever = K.Node("BedsideRailLock", bed, V(0.84f, 0.44f, sideZ));
+        // the lock lever beside socket 1: from the bed view it leads to the rail's close-up
+        var lockLever = K.Node("BedsideRailLock", bed, V(hole1X + 0.24f, holeY, sideZ));
         K.Box("BedsideRailLockLever", lockLever, Look.Mat("LockLever", new Color(0.85f, 0.25f, 0.2f)), V(0, 0, -0.01f), V(0.06f, 0.03f, 0.04f));
         RoomKit.Tap(lockLever, V(-0.22f, 0.12f, -0.01f), V(0.56f, 0.34f, 0.12f));
     }
 
-    void Socket(SceneObject bed, string name, Vector3 at)
+    /// <summary>A socket on the side rail: a collar with two holes on top for the piece's legs, its number on the front.</summary>
+    void Socket(SceneObject bed, string name, Vector3 at, int number)
     {
         var s = K.Node(name, bed, at);
-        K.Box(name + "Block", s, Look.MetalDark, Vector3.Zero, V(0.36f, 0.05f, 0.05f));
-        K.Cylinder(name + "HoleL", s, Look.Black, V(-0.145f, 0.0255f, 0), 0.026f, 0.001f);
-        K.Cylinder(name + "HoleR", s, Look.Black, V(0.145f, 0.0255f, 0), 0.026f, 0.001f);
+        K.Box(name + "Block", s, Look.MetalDark, Vector3.Zero, V(0.36f, 0.06f, 0.06f));
+        foreach (var (side, x) in new[] { ("L", -0.145f), ("R", 0.145f) })
+        {
+            K.Cylinder(name + "Rim" + side, s, Look.Chrome, V(x, 0.031f, 0), 0.054f, 0.003f);
+            K.Cylinder(name + "Hole" + side, s, Look.Black, V(x, 0.0315f, 0), 0.038f, 0.003f);
+        }
+        K.Quad(name + "Number", s, Look.Mat(name + "NumberMat", new Color(1, 1, 1, 0.99f), CluePictures.SocketNumber(number)), V(0, 0, -0.0305f), 0.05f, 0.05f, V(0, 180, 0));
     }
 
     /// <summary>The bedside cabinet by the bed's head: TV and card reader on top, the locked drawer, the safe below.</summary>
