@@ -377,4 +377,43 @@ internal static class CluePictures
         p.TextCentered(n.ToString(), 32, 32, 34, new Color(0.98f, 0.98f, 0.96f), 6);
         return p.ToTexture($"SocketNumber{n}", repeat: false);
     }
+
+    /// <summary>The white cross on the nurse-call button, on a clear ground.</summary>
+    public static Texture2D CallCross() => PictureCache.Get("CallCross", () => PaintCallCross());
+
+    static Texture2D PaintCallCross()
+    {
+        var p = new Painter(64, 64, new Color(1, 1, 1, 0));
+        p.Fill(Shapes.Cross(32, 32, 50), new Color(0.99f, 0.99f, 0.98f));
+        return p.ToTexture("CallCross", repeat: false);
+    }
+
+    /// <summary>A coiled cord's turns: pale rings with dark gaps, round a cylinder.</summary>
+    public static Texture2D CoiledCord() => PictureCache.Get("CoiledCord", () => PaintCoiledCord());
+
+    static Texture2D PaintCoiledCord()
+    {
+        var p = new Painter(16, 64, new Color(0.93f, 0.93f, 0.91f));
+        for (var i = 0; i < 8; i++) p.Rect(0, i * 8, 16, 2, new Color(0.55f, 0.57f, 0.58f));
+        return p.ToTexture("CoiledCord", repeat: false);
+    }
+
+    /// <summary>The USB stick's label: white, with the plug symbol (a trident) in the stick's teal.</summary>
+    public static Texture2D UsbStickLabel() => PictureCache.Get("UsbStickLabel", () => PaintUsbStickLabel());
+
+    static Texture2D PaintUsbStickLabel()
+    {
+        var p = new Painter(48, 96, new Color(0.97f, 0.98f, 0.97f));
+        var ink = new Color(0.08f, 0.45f, 0.55f);
+        p.Line(24, 18, 24, 78, 4, ink);
+        p.Polygon([new(24, 88), new(16, 76), new(32, 76)], ink);
+        p.Line(24, 40, 12, 52, 3, ink);
+        p.Line(12, 52, 12, 60, 3, ink);
+        p.Circle(12, 62, 4, ink);
+        p.Line(24, 32, 36, 44, 3, ink);
+        p.Line(36, 44, 36, 54, 3, ink);
+        p.Rect(32, 54, 8, 7, ink);
+        p.Circle(24, 16, 5, ink);
+        return p.ToTexture("UsbStickLabel", repeat: false);
+    }
 }

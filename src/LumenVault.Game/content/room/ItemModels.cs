@@ -48,27 +48,32 @@ internal static class ItemModels
         k.Cylinder(prefix + "Hole", p, look.Black, V(0, 0.001f, 0), 0.035f, 0.101f);
     }
 
-    /// <summary>A USB memory stick along Z, its plug toward +Z.</summary>
+    /// <summary>
+    /// A USB memory stick along Z, its plug toward +Z, its label on top: a teal body with a white label, the
+    /// chrome plug with its two little windows, a loop for a strap at the back.
+    /// </summary>
     public static void Usb(RoomKit k, RoomLook look, SceneObject p, string prefix)
     {
         k.Box(prefix + "Body", p, look.Usb, V(0, 0, -0.012f), V(0.02f, 0.009f, 0.045f));
+        k.Quad(prefix + "Label", p, look.Picture("UsbStickLabel", CluePictures.UsbStickLabel()), V(0, 0.0047f, -0.014f), 0.015f, 0.03f, V(-90, 0, 0));
         k.Box(prefix + "Plug", p, look.Chrome, V(0, 0, 0.018f), V(0.013f, 0.005f, 0.016f));
+        foreach (var x in new[] { -0.0033f, 0.0033f })
+            k.Box(prefix + (x < 0 ? "WindowL" : "WindowR"), p, look.Black, V(x, 0.0026f, 0.02f), V(0.0028f, 0.0004f, 0.0028f));
         k.Box(prefix + "Strap", p, look.Black, V(0, 0, -0.037f), V(0.008f, 0.005f, 0.008f));
     }
 
-    /// <summary>The knob: a star-shaped orange grip on a short screw tip, lying on its side along X.</summary>
+    /// <summary>
+    /// The knob: a round door knob lying on its side along X — an orange ball on a neck, the chrome rose plate,
+    /// and the square spindle that ends in a flat blade (it turns a screw).
+    /// </summary>
     public static void Knob(RoomKit k, RoomLook look, SceneObject p, string prefix)
     {
         var side = V(0, 0, 90);
-        k.Cylinder(prefix + "Grip", p, look.KnobMat, V(-0.01f, 0, 0), 0.045f, 0.03f, side);
-        for (var i = 0; i < 5; i++)
-        {
-            var a = i * 72f;
-            var r = MathF.PI * a / 180f;
-            k.Cylinder($"{prefix}Lobe{i}", p, look.KnobMat, V(-0.01f, MathF.Sin(r) * 0.022f, MathF.Cos(r) * 0.022f), 0.02f, 0.03f, side);
-        }
-        k.Cylinder(prefix + "Neck", p, look.Chrome, V(0.015f, 0, 0), 0.012f, 0.02f, side);
-        k.Cylinder(prefix + "Tip", p, look.Chrome, V(0.032f, 0, 0), 0.006f, 0.02f, side);
+        k.Sphere(prefix + "Ball", p, look.KnobMat, V(-0.024f, 0, 0), V(0.05f, 0.05f, 0.05f));
+        k.Cylinder(prefix + "Neck", p, look.KnobMat, V(0.004f, 0, 0), 0.022f, 0.014f, side);
+        k.Cylinder(prefix + "Rose", p, look.Chrome, V(0.013f, 0, 0), 0.05f, 0.006f, side);
+        k.Box(prefix + "Spindle", p, look.Chrome, V(0.03f, 0, 0), V(0.028f, 0.009f, 0.009f));
+        k.Box(prefix + "Blade", p, look.Chrome, V(0.047f, 0, 0), V(0.008f, 0.015f, 0.003f));
     }
 
     /// <summary>A coin facing +Z, with a star on its face.</summary>
@@ -78,15 +83,29 @@ internal static class ItemModels
         k.Quad(prefix + "Face", p, look.Mat("CoinFaceMat", new Color(1f, 1f, 1f, 0.99f), CluePictures.CoinFace(), 1, 1, 0.15f), V(0, 0, 0.0028f), 0.05f, 0.05f);
     }
 
-    /// <summary>The nurse-call handset: a white grip with a red call button and a short cable with its plug.</summary>
+    /// <summary>Where the handset's plug pin ends, in the model's own space: the point that meets a socket.</summary>
+    public static readonly Vector3 HandsetPinTip = V(0.062f, -0.148f, 0);
+
+    /// <summary>
+    /// The nurse-call handset, upright: a broad white body rounded at both ends with a speaker grille, a large red
+    /// call button marked with a white cross and a small grey one, then the coiled cord bending off to its plug.
+    /// </summary>
     public static void Handset(RoomKit k, RoomLook look, SceneObject p, string prefix)
     {
-        k.Box(prefix + "Grip", p, look.NurseCallBody, Vector3.Zero, V(0.045f, 0.14f, 0.03f));
-        k.Sphere(prefix + "Top", p, look.NurseCallBody, V(0, 0.07f, 0), V(0.045f, 0.03f, 0.03f));
-        k.Cylinder(prefix + "Button", p, look.Mat("CallButton", RoomLook.Red, null, 1, 1, 0.3f), V(0, 0.04f, 0.016f), 0.026f, 0.008f, V(90, 0, 0));
-        k.Box(prefix + "Cable", p, look.Mat("Cable", new Color(0.85f, 0.86f, 0.86f)), V(0, -0.1f, 0), V(0.008f, 0.07f, 0.008f));
-        k.Box(prefix + "Plug", p, look.GreyPlastic, V(0, -0.145f, 0), V(0.02f, 0.025f, 0.02f));
-        k.Box(prefix + "Pin", p, look.Chrome, V(0, -0.165f, 0), V(0.006f, 0.018f, 0.006f));
+        k.Box(prefix + "Grip", p, look.NurseCallBody, Vector3.Zero, V(0.058f, 0.1f, 0.034f));
+        k.Sphere(prefix + "Top", p, look.NurseCallBody, V(0, 0.05f, 0), V(0.058f, 0.05f, 0.034f));
+        k.Sphere(prefix + "Bottom", p, look.NurseCallBody, V(0, -0.05f, 0), V(0.058f, 0.04f, 0.034f));
+        for (var i = 0; i < 3; i++)
+            k.Box($"{prefix}Grille{i}", p, look.GreyPlastic, V(0, 0.068f - i * 0.007f, 0.0172f), V(0.024f, 0.0025f, 0.001f));
+        k.Cylinder(prefix + "Button", p, look.Mat("CallButton", RoomLook.Red, null, 1, 1, 0.3f), V(0, 0.022f, 0.018f), 0.04f, 0.01f, V(90, 0, 0));
+        k.Quad(prefix + "ButtonCross", p, look.Mat("CallButtonCross", new Color(1, 1, 1, 0.99f), CluePictures.CallCross()), V(0, 0.022f, 0.0232f), 0.026f, 0.026f);
+        k.Cylinder(prefix + "Button2", p, look.GreyPlastic, V(0, -0.024f, 0.0175f), 0.016f, 0.006f, V(90, 0, 0));
+        // the cord: straight down out of the body, then bending off to the side toward its plug
+        var cord = look.Mat("CoiledCord", Color.white, CluePictures.CoiledCord());
+        k.Cylinder(prefix + "Cord", p, cord, V(0, -0.085f, 0), 0.013f, 0.03f);
+        k.Cylinder(prefix + "CordBend", p, cord, V(0.02f, -0.113f, 0), 0.013f, 0.048f, V(0, 0, 50));
+        k.Cylinder(prefix + "Plug", p, look.DarkPlastic, V(0.043f, -0.132f, 0), 0.017f, 0.02f, V(0, 0, 50));
+        k.Cylinder(prefix + "Pin", p, look.Chrome, V(0.055f, -0.142f, 0), 0.007f, 0.018f, V(0, 0, 50));
     }
 
     /// <summary>The rail piece: a chrome grab bar on two legs, the bar along X, the legs downwards.</summary>

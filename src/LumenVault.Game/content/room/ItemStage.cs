@@ -54,6 +54,7 @@ public static class ItemStage
 
     static Color Backdrop(int n) => n switch
     {
+        1 => new Color(0.82f, 0.88f, 0.93f),
         2 => new Color(0.93f, 0.88f, 0.88f),
         3 => new Color(0.86f, 0.90f, 0.96f),
         _ => new Color(0.90f, 0.93f, 0.92f),
@@ -73,8 +74,9 @@ public static class ItemStage
         {
             case 1:
                 ItemModels.Handset(k, look, pivot, "ItemHandset");
+                pivot.transform.localPosition = V(0, 0.045f, 0);
                 pivot.transform.localRotation = Pose.Euler(0, 0, -25);
-                return (0.26f, V(0, 0.25f, 1));
+                return (0.25f, V(0, 0.25f, 1));
             case 2:
             case 3:
                 ItemModels.Vaccine(k, look, pivot, n == 2 ? "ItemVaccineRed" : "ItemVaccineBlue", red: n == 2);
@@ -95,13 +97,14 @@ public static class ItemStage
                 pivot.transform.localRotation = Pose.Euler(70, 0, 20);
                 return (0.075f, V(0, 0.2f, 1));
             case 8:
-                ItemModels.Usb(k, look, pivot, "ItemUsb");
-                pivot.transform.localRotation = Pose.Euler(25, 60, 0);
-                return (0.075f, V(0, 0.35f, 1));
+                // label up to the camera, the stick across the picture
+                ItemModels.Usb(k, look, k.Node("ItemUsbTurn", pivot, Vector3.Zero, V(90, 0, 0)), "ItemUsb");
+                pivot.transform.localRotation = Pose.Euler(-20, 0, -50);
+                return (0.07f, V(0, 0.25f, 1));
             case 9:
                 ItemModels.Knob(k, look, pivot, "ItemKnob");
                 pivot.transform.localRotation = Pose.Euler(0, -35, 10);
-                return (0.08f, V(0.2f, 0.3f, 1));
+                return (0.1f, V(0.2f, 0.3f, 1));
             case 10:
                 ItemModels.Roll(k, look, pivot, "ItemRoll");
                 pivot.transform.localRotation = Pose.Euler(20, 0, 0);

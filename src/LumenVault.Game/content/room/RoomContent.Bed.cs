@@ -169,7 +169,8 @@ internal sealed partial class RoomBuilder
         K.Box("KinkoOpenSlab", open, steel, V(doorW / 2, 0, 0), V(doorW, doorH, 0.025f));
         K.Box("KinkoOpenBolts", open, Look.Chrome, V(doorW - 0.01f, 0, -0.02f), V(0.02f, 0.25f, 0.02f));
         open.SetActive(false);
-        var handset = K.Node("NurseCallItem", safe, V(0.0f, 0.05f, 0.02f), V(90, 0, 90));
+        // lying face up across the safe, its red button and cord toward the player
+        var handset = K.Node("NurseCallItem", safe, V(0.035f, 0.038f, 0.02f), V(-90, 0, -90));
         ItemModels.Handset(K, Look, handset, "NurseCallItemModel");
         RoomKit.Tap(handset, V(0, -0.01f, 0), V(0.07f, 0.36f, 0.06f));
         handset.SetActive(false);
@@ -245,7 +246,10 @@ internal sealed partial class RoomBuilder
         K.Cylinder("SocketBaseHole", socket, Look.Black, V(0, 0, 0.0165f), 0.03f, 0.002f, V(90, 0, 0));
         RoomKit.Tap(socket, V(0, 0, 0.015f), V(0.09f, 0.09f, 0.04f));
         var plugged = K.Node("NurseCall", unit, V(-0.24f, -0.19f, 0.07f));
-        var hs = K.Node("NurseCallModel", plugged, V(0.075f, -0.06f, 0.0f), V(0, 0, 35));
+        // the handset hangs down to the left of the socket, its plug pin in the socket
+        const float hang = 124f;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, hang * MathF.PI / 180f);
+        var hs = K.Node("NurseCallModel", plugged, -Vector3.Transform(ItemModels.HandsetPinTip, turn), V(0, 0, hang));
         ItemModels.Handset(K, Look, hs, "NurseCallPlugged");
         plugged.SetActive(false);
 
@@ -253,9 +257,11 @@ internal sealed partial class RoomBuilder
         var radio = K.Node("Radio", unit, V(0.25f, -0.02f, 0.05f));
         K.Box("RadioBody", radio, Look.Mat("RadioBody", new Color(0.35f, 0.55f, 0.62f)), V(0, 0, 0.03f), V(0.24f, 0.4f, 0.06f));
         K.Box("RadioGrille", radio, Look.Mat("RadioGrille", new Color(0.22f, 0.32f, 0.36f)), V(0, 0.1f, 0.061f), V(0.19f, 0.14f, 0.003f));
-        K.Box("RadioRecess", radio, Look.Black, V(0, -0.09f, 0.0605f), V(0.17f, 0.14f, 0.002f));
-        var usb = K.Node("USBItem", radio, V(0, -0.09f, 0.068f));
-        UsbShape(usb, "USBItem", Vector3.Zero, V(0, 90, 0));
+        // a mid-grey recess, so that the teal stick lying in it, label to the front, shows once the cover is open
+        K.Box("RadioRecess", radio, Look.Mat("RadioRecess", new Color(0.34f, 0.38f, 0.40f)), V(0, -0.09f, 0.0605f), V(0.17f, 0.14f, 0.002f));
+        var usb = K.Node("USBItem", radio, V(0, -0.09f, 0.066f));
+        UsbShape(usb, "USBItem", Vector3.Zero, V(0, 90, 90));
+        usb.Children[0].transform.localScale = new Vector3(1.3f);
         RoomKit.Tap(usb, V(0, 0, -0.002f), V(0.1f, 0.05f, 0.006f)); // behind the closed cover's face
         var cover = K.Node("radioCover", radio, V(0, -0.09f, 0.072f));
         K.Box("radioCoverPanel", cover, Look.Mat("RadioCover", new Color(0.92f, 0.93f, 0.94f)), Vector3.Zero, V(0.18f, 0.15f, 0.008f));

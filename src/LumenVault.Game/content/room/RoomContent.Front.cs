@@ -188,7 +188,7 @@ internal sealed partial class RoomBuilder
         K.Box("KnobDaiShelf", dai, Look.Wood, V(0, 0, 0.05f), V(0.14f, 0.02f, 0.1f));
         K.Box("KnobDaiBracket", dai, Look.Metal, V(0, -0.04f, 0.01f), V(0.02f, 0.08f, 0.02f));
         RoomKit.Tap(dai, V(0, 0.04f, 0.055f), V(0.16f, 0.11f, 0.12f));
-        var knob = K.Node("Knob", dai, V(0, 0.025f, 0.05f));
+        var knob = K.Node("Knob", dai, V(0, 0.036f, 0.05f));
         KnobShape(knob, "Knob");
     }
 
