@@ -93,7 +93,7 @@ public static class ViewTable
             with { Back = new(in_Wc, in_WcDoor) },
         CloseUp(in_WcToiletPanel, m_WcToiletPanel, Pose(V(0.68f, 1.0f, -3.35f), V(1.26f, 0.8f, -3.35f), 50)),
         CloseUp(in_WcToiletPaperHolder, m_WcToiletPaperHolder, Pose(V(0.95f, 0.95f, -2.95f), V(1.52f, 0.68f, -2.78f), 52)),
-        CloseUp(in_WcToiletCover, m_WcToiletCover, Pose(V(0.4f, 1.3f, -3.35f), V(1.05f, 0.5f, -3.35f), 56)),
+        CloseUp(in_WcToiletCover, m_WcToiletCover, Pose(V(0.3f, 1.1f, -3.35f), V(1.1f, 0.59f, -3.35f), 53)),
         CloseUp(in_WcTile, m_WcTile, Pose(V(0.08f, 1.56f, -3.35f), V(1.47f, 1.52f, -3.35f), 60))
             with { Back = new(in_WcTile, in_Wc) },
         CloseUp(in_WcTileBox, m_WcTileBox, Pose(V(1.0f, 1.47f, -3.155f), V(1.56f, 1.42f, -3.155f), 42)),
@@ -113,7 +113,7 @@ public static class ViewTable
         CloseUp(in_BedsideCabinet, m_BedsideCabinet, Pose(V(0.2f, 1.05f, -0.05f), V(1.45f, 0.71f, -0.05f), 66))
             with { Back = new(in_BedsideCabinet, BackStep.EnteredFromWall), BackClosesDrawer = true, EventHolds = true, RemembersWall = true },
         CloseUp(in_DrawerPanel, m_DrawerPanel, Pose(V(0.55f, 0.8f, -0.15f), V(1.3f, 0.65f, -0.15f), 50)),
-        CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.72f, 1.3f, -0.12f), V(1.2f, 0.6f, -0.12f), 55)),
+        CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.95f, 1.5f, -0.28f), V(1.18f, 0.44f, -0.28f), 56)),
         CloseUp(in_DrawerCardReader, m_DrawerCardReader, Pose(V(0.78f, 1.15f, -0.02f), V(1.4f, 0.9f, -0.02f), 55)),
         CloseUp(in_TVScreen, m_TVScreen, Pose(V(0.45f, 1.07f, -0.12f), V(1.585f, 0.98f, -0.12f), 50)),
         CloseUp(in_Kinko, m_Kinko, Pose(V(0.82f, 0.52f, -0.15f), V(1.33f, 0.28f, -0.15f), 52)),
