@@ -122,7 +122,7 @@ public static class ViewTable
         CloseUp(in_WallPaperUp, m_WallpaperUp, Pose(V(-1.65f, 1.45f, RoomLayout.WallpaperZ), V(-1.75f, 1.45f, RoomLayout.WallpaperZ), 95)),
         CloseUp(in_Wallpaper, m_Wallpaper, Pose(V(0.25f, 1.3f, -0.12f), V(-1.75f, 1.2f, -0.12f), 64))
             with { Back = new(in_Wallpaper, WALL_LEFT) },
-        CloseUp(in_WallHint, m_WallHint, Pose(V(-1.05f, 1.25f, 0.52f), V(-1.75f, 1.24f, 0.52f), 59)),
+        CloseUp(in_WallHint, m_WallHint, Pose(V(-1.05f, 1.25f, 0.52f), V(-1.75f, 1.24f, 0.52f), 63)),
         CloseUp(in_BedTable, m_BedTable, Pose(V(-0.85f, 1.35f, -0.72f), V(-1.5f, 0.8f, -0.72f), 55)),
         CloseUp(in_BedSideRailAngou, m_BedSideRailAngou, Pose(V(0.88f, 1.22f, -0.935f), V(0.88f, 0.5f, 0.215f), 66)),
         Story(in_prologue, m_Prologue, PrologueSeconds),
