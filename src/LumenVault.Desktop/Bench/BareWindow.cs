@@ -19,6 +19,7 @@ static class BareWindow
         Console.WriteLine($"startup_ms {SinceProcessStart():F1}");
         Console.WriteLine($"size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         var times = new FrameTimes(frames);
+        var cpu0 = ProcessCpu.Ms();
         for (var i = 0; i < frames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
@@ -26,6 +27,7 @@ static class BareWindow
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         Console.WriteLine($"frame_ms {times.Median:F2}");
+        Console.WriteLine($"frame_cpu_ms {(ProcessCpu.Ms() - cpu0) / frames:F2}");
         Console.WriteLine($"peak_mib {PeakMemory.MiB():F1}");
         Raylib.CloseWindow();
         return Program.ExitOk;

@@ -35,6 +35,7 @@ public static class Bench
         Console.WriteLine(Machine());
         if (WindowHost.DisplayAvailable()) Compare(options);
         else Console.WriteLine("no display: only the headless figures (run under xvfb-run -a for the window's)");
+        if (FramesOnly()) return Program.ExitOk;
         foreach (var line in Allocations(options)) Console.WriteLine(line);
         Console.WriteLine(SaveTime());
         return Program.ExitOk;
@@ -42,6 +43,19 @@ public static class Bench
 
     static int Rounds() =>
         int.TryParse(Environment.GetEnvironmentVariable("LV_BENCH_ROUNDS"), out var n) && n is > 0 and < 100 ? n : 3;
+
+    /// <summary>LV_BENCH_ONLY=frames: only the drawn frames of the session (no start-up rounds, drags or headless figures).</summary>
+    static bool FramesOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "frames";
+
+    /// <summary>The window sizes to draw at: both, or the one LV_BENCH_SIZE names ("1080x1920").</summary>
+    static IEnumerable<(int w, int h)> ChosenSizes()
+    {
+        var only = Environment.GetEnvironmentVariable("LV_BENCH_SIZE");
+        return string.IsNullOrEmpty(only) ? Sizes : Sizes.Where(s => $"{s.w}x{s.h}" == only);
+    }
+
+    /// <summary>LV_BENCH_VIEWS=1: every view's own frame time (median over the rounds), slowest first.</summary>
+    static bool EachView() => Environment.GetEnvironmentVariable("LV_BENCH_VIEWS") == "1";
 
     static string Machine()
     {
@@ -120,15 +134,18 @@ public static class Bench
         var rounds = Rounds();
         Console.WriteLine($"{rounds} rounds per figure, the bare window and the game interleaved; medians (min–max) over the rounds; " +
             "ratio = game / bare window of the same round, median over the rounds; window under the display above, frame cap off");
-        var bareStart = new List<Child>();
-        var gameStart = new List<Child>();
-        for (var i = 0; i < rounds + 2; i++)
+        if (!FramesOnly())
         {
-            bareStart.Add(RunChild(options, "bare", 540, 960));
-            gameStart.Add(RunChild(options, "startup", 540, 960));
+            var bareStart = new List<Child>();
+            var gameStart = new List<Child>();
+            for (var i = 0; i < rounds + 2; i++)
+            {
+                bareStart.Add(RunChild(options, "bare", 540, 960));
+                gameStart.Add(RunChild(options, "startup", 540, 960));
+            }
+            Report("start-up: process start to the first drawn frame (title), 540 × 960", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
         }
-        Report("start-up: process start to the first drawn frame (title), 540 × 960", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in ChosenSizes())
         {
             var bare = new List<Child>();
             var game = new List<Child>();
@@ -143,6 +160,7 @@ public static class Bench
             var size = game[0].texts.GetValueOrDefault("size", $"{w}x{h}");
             Console.WriteLine($"drawn frames at {w} × {h} (game view {size}), window, cap off; bare window: an empty frame with one text, {Stats.Spread(bare.Select(b => b["frame_ms"]).ToList(), "F2")} ms");
             Report("  title screen", bare, game, "frame_ms", "title_frame_ms", "ms");
+            Report("  title screen, CPU time of the process per frame (all threads)", bare, game, "frame_cpu_ms", "title_cpu_ms", "ms");
             foreach (var (wall, name) in new[] { (1, "front"), (2, "right"), (3, "back"), (4, "left") })
                 Report($"  wall {wall} ({name}) at rest, {game[0][$"wall_{wall}_draws"]:F0} draw calls", bare, game, "frame_ms", $"wall_{wall}_ms", "ms", $"wall_{wall}_max_ms");
             Report("  wall turns", bare, game, "frame_ms", "turn_ms", "ms", "turn_max_ms");
@@ -150,16 +168,34 @@ public static class Bench
             Report($"  every view's pose ({game[0]["views"]:F0} views), median view", bare, game, "frame_ms", "view_median_ms", "ms");
             Report($"  every view's pose, slowest view ({string.Join(", ", game.Select(g => g.texts.GetValueOrDefault("view_worst_name", "?")).Distinct())})", bare, game, "frame_ms", "view_worst_ms", "ms");
             Console.WriteLine($"  views over 16.7 ms: {Stats.Spread(game.Select(g => g["views_over_16_7_ms"]).ToList(), "F0")}");
+            Console.WriteLine($"  every view's pose, CPU time of the process per frame (all threads): median view {Stats.Spread(game.Select(g => g["view_cpu_median_ms"]).ToList())} ms, " +
+                $"most costly view {Stats.Spread(game.Select(g => g["view_cpu_max_ms"]).ToList())} ms");
+            if (EachView()) PrintEachView(game);
             Console.WriteLine($"  room load, start tap to the first drawn room frame: {Stats.Spread(game.Select(g => g["tap_to_room_ms"]).ToList(), "F0")} ms over " +
                 $"{Stats.Spread(game.Select(g => g["load_frames"]).ToList(), "F0")} frames; longest frame {Stats.Spread(game.Select(g => g["load_longest_ms"]).ToList())} ms; " +
                 $"the first room frame {Stats.Spread(game.Select(g => g["first_room_frame_ms"]).ToList())} ms; longest of the next 60 {Stats.Spread(game.Select(g => g["after_load_longest_ms"]).ToList())} ms");
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
             if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
+        if (FramesOnly()) return;
         var drags = RunChild(options, "drags", Sizes[0].w, Sizes[0].h);
         if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n')[0]}");
         foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
+    }
+
+    static void PrintEachView(List<Child> game)
+    {
+        PrintEachView(game, "view_ms_", "each view");
+        PrintEachView(game, "view_cpu_ms_", "each view's CPU time per frame");
+    }
+
+    static void PrintEachView(List<Child> game, string prefix, string what)
+    {
+        var names = game[0].numbers.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var medians = names.Select(k => (name: k[prefix.Length..], ms: Stats.Median(game.Select(g => g[k]).Where(double.IsFinite).ToArray())))
+            .OrderByDescending(v => v.ms);
+        Console.WriteLine($"  {what}: {string.Join(", ", medians.Select(v => $"{v.name} {v.ms:F1}"))}");
     }
 
     static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null)

@@ -66,3 +66,26 @@ static class PeakMemory
         return System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 }
+
+/// <summary>
+/// CPU time used by the whole process so far (every thread: the software renderer draws on all cores), in ms; NaN
+/// where it cannot be read. On a busy machine it says what a frame costs better than the clock on the wall does.
+/// </summary>
+static partial class ProcessCpu
+{
+    const int ProcessCpuClock = 2;
+
+    struct TimeSpec
+    {
+        public long seconds, nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    public static double Ms()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        return ClockGetTime(ProcessCpuClock, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : double.NaN;
+    }
+}

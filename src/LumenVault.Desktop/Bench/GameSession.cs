@@ -114,7 +114,9 @@ sealed class GameSession
     void Title()
     {
         _times.Clear();
+        var cpu0 = ProcessCpu.Ms();
         Measure(IdleFrames);
+        Put("title_cpu_ms", (ProcessCpu.Ms() - cpu0) / IdleFrames);
         Put("title_frame_ms", _times.Median);
     }
 
@@ -225,6 +227,7 @@ sealed class GameSession
         var worst = (name: "", ms: 0.0);
         var overBudget = 0;
         var all = new List<double>();
+        var cpus = new List<double>();
         foreach (var view in ViewTable.All.Where(v => v.Pose != null).OrderBy(v => v.Parameter, StringComparer.Ordinal))
         {
             var (name, pose) = (view.Parameter, view.Pose!.Value);
@@ -232,8 +235,13 @@ sealed class GameSession
             cam.fieldOfView = pose.FieldOfView;
             Measure(2);
             _times.Clear();
+            var cpu0 = ProcessCpu.Ms();
             Measure(ViewFrames);
+            var cpu = (ProcessCpu.Ms() - cpu0) / ViewFrames;
             var ms = _times.Median;
+            Put($"view_ms_{name}", ms);
+            Put($"view_cpu_ms_{name}", cpu);
+            cpus.Add(cpu);
             all.Add(ms);
             if (ms > worst.ms) worst = (name, ms);
             if (ms > 16.7) overBudget++;
@@ -243,6 +251,8 @@ sealed class GameSession
         Put("views", all.Count);
         Put("view_median_ms", Stats.Median(all.ToArray()));
         Put("view_worst_ms", worst.ms);
+        Put("view_cpu_median_ms", Stats.Median(cpus.ToArray()));
+        Put("view_cpu_max_ms", cpus.Max());
         Console.WriteLine($"view_worst_name {worst.name}");
         Put("views_over_16_7_ms", overBudget);
     }

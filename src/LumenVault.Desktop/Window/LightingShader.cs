@@ -1,9 +1,14 @@
 namespace LumenVault.Desktop.Window;
 
-/// <summary>The room's shading: ambient (a little brighter facing up), the sun-like directional light, the ceiling
-/// panel's point light with falloff, and the surface's own emission; texture × colour, tiled; unlit skips the light.
-/// Near the floor the light is dimmed by the contact shade map (furniture footprints seen from above, blurred) and,
-/// on upright faces, a little where they meet the floor.</summary>
+/// <summary>
+/// The room's shading: ambient (a little brighter facing up), the sun-like directional light, the ceiling panel's
+/// point light with falloff, and the surface's own emission; texture × colour, tiled; unlit skips the light. Near
+/// the floor the light is dimmed by the contact shade map (furniture footprints seen from above, blurred) and, on
+/// upright faces, a little where they meet the floor.
+/// The software renderer runs both sides of every branch for every pixel, so the cases are separate programs
+/// instead of branches: unlit, lit, and lit with the contact shade (only for draws that reach below 50 cm).
+/// Ambient and sun depend on the facing alone, so they are worked out per corner; the lamp stays per pixel.
+/// </summary>
 static class LightingShader
 {
     public const string Vertex = """
@@ -16,38 +21,47 @@ static class LightingShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
+        uniform vec3 lightDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float twoSided;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragLight;
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Flat cards are seen from both sides: light the side that faces the eye (the same for every corner
+            // of a flat card, so it can be decided here).
+            if (twoSided > 0.5 && dot(n, viewPosition - fragPosition) < 0.0) n = -n;
+            fragNormal = n;
+            // Ambient and sun depend on the facing only: constant over a flat face, smooth over a round one.
+            fragLight = ambientColor * (0.88 + 0.12 * n.y) + sunColor * max(dot(n, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The lit fragment program; with the contact shade or without.</summary>
+    public static string Fragment(bool contact) => (contact ? "#version 330\n#define CONTACT\n" : "#version 330\n") + LitBody;
+
+    const string LitBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
 
-        uniform vec3 lightDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 pointPosition;
         uniform vec3 pointColor;
-        uniform vec3 viewPosition;
         uniform float emission;
-        uniform float unlit;
-        uniform float twoSided;
         uniform sampler2D contactMap;
         uniform vec4 contactRect;
         uniform float contactStrength;
@@ -57,30 +71,32 @@ static class LightingShader
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (unlit > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            // Flat cards are seen from both sides: light the side that faces the eye.
-            if (twoSided > 0.5 && dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-
-            float sun = max(dot(n, -lightDirection), 0.0);
+            // The lamp, per pixel: its falloff and angle change across a face.
             vec3 toPoint = pointPosition - fragPosition;
-            float dist = max(length(toPoint), 0.0001);
-            float lamp = max(dot(n, toPoint / dist), 0.0) / (1.0 + 0.18 * dist * dist);
-            vec3 ambient = ambientColor * (0.88 + 0.12 * n.y);
-
-            vec3 light = ambient + sunColor * sun + pointColor * lamp;
-            if (contactStrength > 0.0 && fragPosition.y < 0.5)
-            {
-                float occ = texture(contactMap, (fragPosition.xz - contactRect.xy) * contactRect.zw).r;
-                float fall = 1.0 - smoothstep(0.0, 0.5, fragPosition.y);
-                float foot = (1.0 - abs(n.y)) * (1.0 - smoothstep(0.0, 0.25, fragPosition.y));
-                light *= (1.0 - contactStrength * occ * fall) * (1.0 - 0.15 * foot);
-            }
+            float d2 = max(dot(toPoint, toPoint), 1e-8);
+            float lamp = max(dot(fragNormal, toPoint), 0.0) * inversesqrt(d2) / (1.0 + 0.18 * d2);
+            vec3 light = fragLight + pointColor * lamp;
+        #ifdef CONTACT
+            // Both fade to nothing by 50 cm up (no branch: it would cost as much as the work).
+            float occ = texture(contactMap, (fragPosition.xz - contactRect.xy) * contactRect.zw).r;
+            float fall = 1.0 - smoothstep(0.0, 0.5, fragPosition.y);
+            float foot = (1.0 - abs(fragNormal.y)) * (1.0 - smoothstep(0.0, 0.25, fragPosition.y));
+            light *= (1.0 - contactStrength * occ * fall) * (1.0 - 0.15 * foot);
+        #endif
             finalColor = vec4(base.rgb * (light + vec3(emission)), base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse;
         }
         """;
 }

@@ -25,29 +25,31 @@ sealed unsafe class SceneRenderer : IDisposable
         public Renderer renderer;
         public Matrix4x4 world;
         public float depth;
+        /// <summary>The lowest point of its box, in world space.</summary>
+        public float bottom;
     }
 
     // Raylib's cylinder stands on its base (y 0..1); the game's unit cylinder is centred.
     static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     readonly Mesh[] _meshes = new Mesh[4];
-    readonly Shader _shader;
+    // The shading's three programs: a draw takes the cheapest that shows it exactly.
+    readonly LightingProgram _unlit = new(LightingShader.UnlitFragment);
+    readonly LightingProgram _lit = new(LightingShader.Fragment(contact: false));
+    readonly LightingProgram _litContact = new(LightingShader.Fragment(contact: true));
     RlMaterial _material;
     readonly GpuTextures _textures;
-    readonly int _locTiling, _locEmission, _locUnlit, _locTwoSided, _locView;
-    readonly int _locSunDir, _locSunColor, _locAmbient, _locPointPos, _locPointColor;
     readonly List<Camera> _cameras = new(8);
     readonly StaticBatches _batches;
     readonly ContactShade _contact = new();
-    readonly int _locContactRect, _locContactStrength;
     const float ContactStrength = 0.6f;
+    /// <summary>Height below which the contact shade darkens anything (the shader's fade ends there).</summary>
+    const float ContactTop = 0.5f;
+    bool _contactOn;
     Item[] _opaque = new Item[256];
     int _opaqueCount;
     Item[] _transparent = new Item[32];
     int _transparentCount;
-    // What the shader holds now, so that a draw sets only what differs from the one before.
-    Vector2 _setTiling = new(float.NaN);
-    float _setEmission = float.NaN, _setUnlit = float.NaN, _setTwoSided = float.NaN;
 
     /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -61,23 +63,8 @@ sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)MeshKind.Quad] = MakeQuad();
         _batches = new StaticBatches(_meshes, CylinderOffset);
 
-        _shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _locTiling = Raylib.GetShaderLocation(_shader, "tiling");
-        _locEmission = Raylib.GetShaderLocation(_shader, "emission");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _locTwoSided = Raylib.GetShaderLocation(_shader, "twoSided");
-        _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locSunDir = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _locPointPos = Raylib.GetShaderLocation(_shader, "pointPosition");
-        _locPointColor = Raylib.GetShaderLocation(_shader, "pointColor");
-        _locContactRect = Raylib.GetShaderLocation(_shader, "contactRect");
-        _locContactStrength = Raylib.GetShaderLocation(_shader, "contactStrength");
-        // The contact map rides in the material's second map, which the draw binds to texture unit 1.
-        _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_shader, "contactMap");
+        _material.Shader = _lit.shader;
     }
 
     /// <summary>A unit square in the XY plane facing +Z, texture coordinate (0,0) at its bottom left.</summary>
@@ -183,11 +170,14 @@ sealed unsafe class SceneRenderer : IDisposable
         for (var k = 0; k < kids.Count; k++) FindShownTargets(kids[k]);
     }
 
-    /// <summary>The screen cameras into the letterboxed view, lowest depth first; the first clears the view.</summary>
-    public void DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight)
+    /// <summary>
+    /// The screen cameras into the letterboxed view, lowest depth first; the first clears the view. False when no
+    /// camera draws (nothing was cleared).
+    /// </summary>
+    public bool DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight)
     {
         CollectCameras(runtime, toTextures: false);
-        if (_cameras.Count == 0) return;
+        if (_cameras.Count == 0) return false;
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(_cameras[0].background));
         Raylib.EndScissorMode();
@@ -204,6 +194,7 @@ sealed unsafe class SceneRenderer : IDisposable
             }
             DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, surfaceWidth, surfaceHeight));
         }
+        return true;
     }
 
     void CollectCameras(Runtime runtime, bool toTextures)
@@ -238,14 +229,14 @@ sealed unsafe class SceneRenderer : IDisposable
         // The game's own projection: the view's aspect and the camera's clip planes, so that what the player
         // sees is exactly what the engine's hit tests and projections compute.
         Rlgl.SetMatrixProjection(GlProjection.Perspective(cam.fieldOfView, width / (float)Math.Max(height, 1), cam.nearClip, cam.farClip));
-        SetFrameUniforms(runtime.Light, eye);
         // Only the room's own cameras see the floor; the item close-ups float in their own space.
-        var contact = screen != null && _contact.HasMap ? ContactStrength : 0f;
+        _contactOn = screen != null && _contact.HasMap;
+        var light = LightValues(runtime.Light);
         var rect = _contact.Rect;
-        Raylib.SetShaderValue(_shader, _locContactStrength, &contact, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locContactRect, &rect, ShaderUniformDataType.Vec4);
+        _unlit.SetCamera(light, eye, rect, 0f);
+        _lit.SetCamera(light, eye, rect, 0f);
+        _litContact.SetCamera(light, eye, rect, ContactStrength);
 
-        ResetShaderCache();
         _opaqueCount = 0;
         _transparentCount = 0;
         var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
@@ -257,7 +248,8 @@ sealed unsafe class SceneRenderer : IDisposable
             if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip)) continue;
             var members = b.members;
             for (var k = 0; k < members.Count; k++) members[k].renderer.isVisible = true;
-            Add(ref _opaque, ref _opaqueCount, new Item { batch = b, renderer = members[0].renderer, world = Matrix4x4.Identity, depth = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) });
+            var far = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) + Vector3.Dot((b.max - b.min) * 0.5f, Vector3.Abs(forward));
+            Add(ref _opaque, ref _opaqueCount, new Item { batch = b, renderer = members[0].renderer, world = Matrix4x4.Identity, depth = far, bottom = b.min.Y });
         }
         var objects = runtime.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -269,11 +261,22 @@ sealed unsafe class SceneRenderer : IDisposable
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
-            var item = new Item { renderer = r, world = world, depth = Vector3.Dot(world.Translation - eye, forward) };
-            if (r.material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, item);
-            else Add(ref _opaque, ref _opaqueCount, item);
+            // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
+            var middle = Vector3.Dot(world.Translation - eye, forward);
+            var bottom = world.M42 - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
+            if (r.material.color.a < 0.999f)
+            {
+                Add(ref _transparent, ref _transparentCount, new Item { renderer = r, world = world, depth = middle, bottom = bottom });
+                continue;
+            }
+            var far = middle + 0.5f * (
+                MathF.Abs(world.M11 * forward.X + world.M12 * forward.Y + world.M13 * forward.Z) +
+                MathF.Abs(world.M21 * forward.X + world.M22 * forward.Y + world.M23 * forward.Z) +
+                MathF.Abs(world.M31 * forward.X + world.M32 * forward.Y + world.M33 * forward.Z));
+            Add(ref _opaque, ref _opaqueCount, new Item { renderer = r, world = world, depth = far, bottom = bottom });
         }
-        // Nearest first, so that hidden surfaces fail the depth test before they are shaded.
+        // Nearest far end first, so that hidden surfaces fail the depth test before they are shaded: a merged mesh
+        // (a wall, a patch of floor) ends behind what stands in front of it even when its middle is nearer.
         SortByDepth(_opaque, _opaqueCount, nearFirst: true);
         for (var i = 0; i < _opaqueCount; i++) DrawItem(_opaque[i]);
         Array.Clear(_opaque, 0, _opaqueCount);
@@ -327,57 +330,38 @@ sealed unsafe class SceneRenderer : IDisposable
         return !(allLeft || allRight || allBelow || allAbove || allBehind);
     }
 
-    void SetFrameUniforms(SceneLight light, Vector3 eye)
+    static SceneLightValues LightValues(SceneLight light)
     {
         var dir = light.direction.LengthSquared() > 1e-8f ? Vector3.Normalize(light.direction) : -Vector3.UnitY;
-        var sun = Rgb(light.color) * light.intensity;
-        var ambient = Rgb(light.ambient);
-        var point = light.pointPosition;
-        var pointColor = Rgb(light.color) * light.pointIntensity;
-        Raylib.SetShaderValue(_shader, _locSunDir, &dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locSunColor, &sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, &ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locPointPos, &point, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locPointColor, &pointColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locView, &eye, ShaderUniformDataType.Vec3);
+        return new SceneLightValues(dir, Rgb(light.color) * light.intensity, Rgb(light.ambient), light.pointPosition, Rgb(light.color) * light.pointIntensity);
     }
 
-    void ResetShaderCache()
+    /// <summary>The program and values for one draw: unlit skips the light, the contact shade only for what reaches near the floor.</summary>
+    void SetLook(LumenVault.Engine.Material m, bool twoSided, float bottom)
     {
-        _setTiling = new Vector2(float.NaN);
-        _setEmission = _setUnlit = _setTwoSided = float.NaN;
-    }
-
-    void SetLook(LumenVault.Engine.Material m, bool twoSided)
-    {
+        var program = m.unlit ? _unlit : _contactOn && bottom < ContactTop ? _litContact : _lit;
+        _material.Shader = program.shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.mainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.color);
-        var tiling = m.tiling;
-        var emission = m.emission;
-        var unlit = m.unlit ? 1f : 0f;
-        var two = twoSided ? 1f : 0f;
-        if (tiling != _setTiling) { Raylib.SetShaderValue(_shader, _locTiling, &tiling, ShaderUniformDataType.Vec2); _setTiling = tiling; }
-        if (emission != _setEmission) { Raylib.SetShaderValue(_shader, _locEmission, &emission, ShaderUniformDataType.Float); _setEmission = emission; }
-        if (unlit != _setUnlit) { Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float); _setUnlit = unlit; }
-        if (two != _setTwoSided) { Raylib.SetShaderValue(_shader, _locTwoSided, &two, ShaderUniformDataType.Float); _setTwoSided = two; }
+        program.SetLook(m.tiling, m.emission, twoSided ? 1f : 0f);
     }
 
     void DrawItem(in Item item)
     {
         if (item.batch is { } b)
         {
-            SetLook(b.material, b.twoSided);
+            SetLook(b.material, b.twoSided, item.bottom);
             if (b.twoSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(b.mesh, _material, Matrix4x4.Identity);
             if (b.twoSided) Rlgl.EnableBackfaceCulling();
             return;
         }
-        Draw(item.renderer, item.world);
+        Draw(item.renderer, item.world, item.bottom);
     }
 
-    void Draw(Renderer r, Matrix4x4 world)
+    void Draw(Renderer r, Matrix4x4 world, float bottom)
     {
-        SetLook(r.material, r.mesh == MeshKind.Quad);
+        SetLook(r.material, r.mesh == MeshKind.Quad, bottom);
         var kind = (int)r.mesh;
         if ((uint)kind >= _meshes.Length) kind = (int)MeshKind.Box;
         if (r.mesh == MeshKind.Cylinder) world = CylinderOffset * world;
@@ -400,6 +384,8 @@ sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         // The material's maps are ours, its textures are not: free the maps by hand, then the shader.
         Raylib.MemFree(_material.Maps);
-        Raylib.UnloadShader(_shader);
+        _unlit.Dispose();
+        _lit.Dispose();
+        _litContact.Dispose();
     }
 }

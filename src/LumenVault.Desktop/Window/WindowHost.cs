@@ -307,14 +307,15 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _scene?.BeginFrame(rt);
         _scene?.DrawTargets(rt);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(RlColor.Black);
-        _scene?.DrawScreen(rt, _game, _game.Width, _game.Height);
+        // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
+        if (_scene == null || !_scene.DrawScreen(rt, _game, _game.Width, _game.Height)) Raylib.ClearBackground(RlColor.Black);
         _guide.Draw(rt, _game);
         _ui.Draw(rt, _game);
         DrawToasts();
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
+        // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
+        if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
         var texel = new System.Numerics.Vector2(1f / _game.Width, 1f / _game.Height);
         unsafe { Raylib.SetShaderValue(_present, _locTexel, &texel, ShaderUniformDataType.Vec2); }
         Raylib.BeginShaderMode(_present);
