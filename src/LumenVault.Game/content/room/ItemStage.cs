@@ -74,9 +74,9 @@ public static class ItemStage
         {
             case 1:
                 ItemModels.Handset(k, look, pivot, "ItemHandset");
-                pivot.transform.localPosition = V(0, 0.045f, 0);
+                pivot.transform.localPosition = V(-0.01f, 0.035f, 0);
                 pivot.transform.localRotation = Pose.Euler(0, 0, -25);
-                return (0.25f, V(0, 0.25f, 1));
+                return (0.21f, V(0, 0.25f, 1));
             case 2:
             case 3:
                 ItemModels.Vaccine(k, look, pivot, n == 2 ? "ItemVaccineRed" : "ItemVaccineBlue", red: n == 2);
@@ -91,7 +91,7 @@ public static class ItemStage
                 ItemModels.RailPiece(k, look, pivot, "ItemRailPiece");
                 pivot.transform.localPosition = V(0, -0.11f, 0);
                 pivot.transform.localRotation = Pose.Euler(0, -25, 0);
-                return (0.4f, V(0, 0.3f, 1));
+                return (0.36f, V(0, 0.3f, 1));
             case 7:
                 ItemModels.Key(k, look, pivot, "ItemKey");
                 pivot.transform.localRotation = Pose.Euler(70, 0, 20);
