@@ -167,7 +167,7 @@ public static class Bench
             Report("  close-up flights into the bed and back", bare, game, "frame_ms", "closeup_ms", "ms", "closeup_max_ms");
             Report($"  every view's pose ({game[0]["views"]:F0} views), median view", bare, game, "frame_ms", "view_median_ms", "ms");
             Report($"  every view's pose, slowest view ({string.Join(", ", game.Select(g => g.texts.GetValueOrDefault("view_worst_name", "?")).Distinct())})", bare, game, "frame_ms", "view_worst_ms", "ms");
-            Console.WriteLine($"  views over 16.7 ms: {Stats.Spread(game.Select(g => g["views_over_16_7_ms"]).ToList(), "F0")}");
+            Console.WriteLine($"  views over 16.7 ms: {Stats.Spread(game.Select(g => g["views_over_16_7_ms"]).ToList(), "F0")}; over 33.3 ms: {Stats.Spread(game.Select(g => g["views_over_33_3_ms"]).ToList(), "F0")}");
             Console.WriteLine($"  every view's pose, CPU time of the process per frame (all threads): median view {Stats.Spread(game.Select(g => g["view_cpu_median_ms"]).ToList())} ms, " +
                 $"most costly view {Stats.Spread(game.Select(g => g["view_cpu_max_ms"]).ToList())} ms");
             if (EachView()) PrintEachView(game);

@@ -225,7 +225,7 @@ sealed class GameSession
         var keepPose = rig.transform.LocalPose;
         var keepFov = cam.fieldOfView;
         var worst = (name: "", ms: 0.0);
-        var overBudget = 0;
+        int overBudget = 0, overDouble = 0;
         var all = new List<double>();
         var cpus = new List<double>();
         foreach (var view in ViewTable.All.Where(v => v.Pose != null).OrderBy(v => v.Parameter, StringComparer.Ordinal))
@@ -245,6 +245,7 @@ sealed class GameSession
             all.Add(ms);
             if (ms > worst.ms) worst = (name, ms);
             if (ms > 16.7) overBudget++;
+            if (ms > 33.3) overDouble++;
         }
         rig.transform.SetLocalPose(keepPose);
         cam.fieldOfView = keepFov;
@@ -255,6 +256,7 @@ sealed class GameSession
         Put("view_cpu_max_ms", cpus.Max());
         Console.WriteLine($"view_worst_name {worst.name}");
         Put("views_over_16_7_ms", overBudget);
+        Put("views_over_33_3_ms", overDouble);
     }
 
     /// <summary>Managed bytes and gen-0 collections of the main thread over the frames between Begin and End.</summary>
