@@ -50,7 +50,7 @@ sealed class GpuTextures : IDisposable
     {
         if (t.nativeHandle is Uploaded u && u.owner == this)
         {
-            if (u.version != t.version || u.smooth != t.smooth)
+            if ((u.version != t.version || u.smooth != t.smooth) && !t.PixelsReleased)
             {
                 // New pixels (or mipmaps wanted now): a fresh texture with its mipmaps made here.
                 Raylib.UnloadTexture(u.texture);
@@ -67,6 +67,7 @@ sealed class GpuTextures : IDisposable
         ApplySampling(up, t);
         t.nativeHandle = up;
         _uploaded.Add(up);
+        if (t.releaseAfterUpload) t.ReleasePixels();
         return up.texture;
     }
 

@@ -282,6 +282,12 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             yield return 0.4f * (i + 1) / pictures.Count;
             spent.Restart();
         }
+        // What the build left behind (the painters' working pictures above all) and the CPU copies of the pictures
+        // just uploaded go before the room's meshes and shader take their memory, so that the two never add up.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        yield return 0.4f;
+        spent.Restart();
         _scene ??= new SceneRenderer(_textures);
         foreach (var p in _scene.Prepare(Runtime, scene))
         {

@@ -17,9 +17,14 @@ public abstract class Texture
 public sealed class Texture2D : Texture
 {
     readonly int _w, _h;
-    public readonly byte[] pixels;
+    public byte[] pixels { get; private set; }
     /// <summary>Grows whenever the pixels change; the backend uploads again when it differs from what it holds.</summary>
     public int version;
+    /// <summary>
+    /// The picture never changes and nothing reads its pixels back (the room's painted pictures): once a drawing
+    /// backend holds its own copy, this one is let go of (<see cref="ReleasePixels"/>).
+    /// </summary>
+    public bool releaseAfterUpload;
     public bool repeat = true;
     public bool smooth = true;
 
@@ -52,6 +57,12 @@ public sealed class Texture2D : Texture
     }
 
     public void Apply() => version++;
+
+    /// <summary>Lets go of the pixels (the drawing backend has its copy); reading or writing them afterwards fails.</summary>
+    public void ReleasePixels() => pixels = [];
+
+    /// <summary>Whether the pixels were let go of.</summary>
+    public bool PixelsReleased => pixels.Length == 0 && _w * _h > 0;
 }
 
 /// <summary>A picture that a camera draws into (the item close-ups).</summary>

@@ -320,5 +320,13 @@ internal static class PictureCache
     [KeptAcrossReset] static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> s_pictures = new();
 
     public static Texture2D Get(string key, Func<Texture2D> paint) =>
-        s_pictures.GetOrAdd(key, _ => new Lazy<Texture2D>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        s_pictures.GetOrAdd(key, _ => new Lazy<Texture2D>(() => Painted(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    // The window keeps its own copy of a painted picture; nothing reads the pixels back.
+    static Texture2D Painted(Func<Texture2D> paint)
+    {
+        var t = paint();
+        t.releaseAfterUpload = true;
+        return t;
+    }
 }
