@@ -16,6 +16,7 @@ public static class Program
     /// <summary>The start-up: options, then the headless script, the window or the benchmark, with the room built by <paramref name="gameScene"/>.</summary>
     public static int Run(string[] args, ISceneSource gameScene)
     {
+        StartupProfile.Begin(args);
         GameOptions options;
         try
         {

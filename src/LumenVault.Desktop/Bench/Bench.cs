@@ -179,7 +179,7 @@ public static class Bench
         }
         if (FramesOnly()) return;
         var drags = RunChild(options, "drags", Sizes[0].w, Sizes[0].h);
-        if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n')[0]}");
+        if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n').LastOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? drags.error.Split('\n')[^1]}");
         foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
     }

@@ -31,7 +31,7 @@ sealed class GameSession
         var host = game.Host;
         host.LiveInput = false;
         var driver = new ScriptDriver(host, game.Boot, TextWriter.Null);
-        var failure = driver.Run(["wait 0.5", "tap btn_continue", "wait 3", "swipe right", "wait 1.5", "tap ButtonWallpaperQuad", "wait 1.5"]);
+        var failure = driver.Run(["wait 0.5", "tap btn_continue", "waitidle 20", "swipe right", "wait 1.5", "tap ButtonWallpaperQuad", "wait 1.5"]);
         if (failure != null)
         {
             Console.Error.WriteLine($"bench: the way to the drags failed: {failure}");

@@ -1,0 +1,29 @@
+namespace LumenVault.Desktop;
+
+/// <summary>
+/// Remembers which methods the start of the window compiled, in the cache folder
+/// (<c>$XDG_CACHE_HOME/lumen-vault</c>, else <c>~/.cache/lumen-vault</c>), so that the next start compiles them on
+/// other cores ahead of their first call: most of a first title frame's own work is compiling code that runs once.
+/// Headless runs (the tests' children, scripts) leave it alone. Any failure only leaves the start as it was.
+/// </summary>
+static class StartupProfile
+{
+    public static void Begin(string[] args)
+    {
+        if (args.Contains("--headless") || args.Contains("--help")) return;
+        try
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            var dir = Path.Combine(root, "lumen-vault");
+            Directory.CreateDirectory(dir);
+            // The bench's bare window and the game each keep their own list.
+            var part = Array.IndexOf(args, "--bench-part") is var i and >= 0 && i + 1 < args.Length ? "bench-" + args[i + 1] : "window";
+            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+            System.Runtime.ProfileOptimization.StartProfile(part + ".jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
+    }
+}
