@@ -216,12 +216,12 @@ public sealed class ScriptDriver
                 var p = Reached(aim);
                 if (!screen.Contains(p)) continue;
                 var hit = Rt.HitTest(p);
-                if (hit.ui == obj || hit.button?.sceneObject == obj || IsAncestor(obj, hit.ui)) return p;
+                if (ReachesUi(hit, obj)) return p;
             }
             var centre = r.center;
             if (!screen.Contains(centre)) throw new ScriptFailure($"\"{name}\" is off screen");
             var atCentre = Rt.HitTest(centre);
-            if (atCentre.ui == obj || atCentre.button?.sceneObject == obj || IsAncestor(obj, atCentre.ui)) throw Unclickable(name);
+            if (ReachesUi(atCentre, obj)) throw Unclickable(name);
             var blocker = atCentre.Seen;
             throw new ScriptFailure(blocker == null ? $"\"{name}\" does not take taps" : $"\"{name}\" is covered by \"{blocker.name}\"");
         }
@@ -263,6 +263,10 @@ public sealed class ScriptDriver
         var (w, h) = ((IWindowedHost)_host).WindowSize;
         return new ScriptFailure($"\"{name}\" cannot be clicked in a window of {w} × {h}: the pixels that show it reach something else");
     }
+
+    /// <summary>Whether a press with this hit lands on the UI object (its button, or a part of it).</summary>
+    static bool ReachesUi(HitResult hit, SceneObject obj) =>
+        hit.ui == obj || hit.button?.sceneObject == obj || IsAncestor(obj, hit.ui);
 
     static bool IsAncestor(SceneObject ancestor, SceneObject? o)
     {
