@@ -61,13 +61,12 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
-            // Without an OpenGL 3.3 context the window cannot draw the room: say so in one line and stop.
-            if (!Raylib.IsWindowReady()) throw new EnvironmentProblem(NoGlText);
+            // Without an OpenGL 3.3 context the window cannot draw the room: one line says so and the start ends.
+            WindowOpening.Open(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
             if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
             {
                 Raylib.CloseWindow();
-                throw new EnvironmentProblem(NoGlText);
+                throw new EnvironmentProblem(WindowOpening.NoGlLine(null));
             }
         }
         catch
@@ -103,8 +102,6 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         // Without a Japanese font the player is told once, in the window, what to install (English still shows).
         if (!_font.HasJapanese) _toasts.Notice(FontLoader.NoJapaneseNotice);
     }
-
-    public const string NoGlText = "the window needs OpenGL 3.3, which this machine's graphics driver does not offer (install or update Mesa or the GPU's driver)";
 
     /// <summary>
     /// A window asked larger than the monitor shrinks to fit it, keeping its shape: nobody could see the rest, and

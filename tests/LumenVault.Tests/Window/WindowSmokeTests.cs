@@ -65,11 +65,17 @@ public class WindowSmokeTests
 /// <summary>Runs where xvfb-run exists; elsewhere it is skipped with the reason (on CI it must exist).</summary>
 public sealed class NeedsXvfbFactAttribute : FactAttribute
 {
-    public NeedsXvfbFactAttribute()
-    {
-        if (WindowSmokeTests.XvfbPath() == null && Environment.GetEnvironmentVariable("CI") != "true")
-            Skip = "xvfb-run is not installed (apt-get install xvfb) — the window smoke test needs a virtual display";
-    }
+    public NeedsXvfbFactAttribute() => Skip = WhyNot();
+
+    internal static string? WhyNot() => WindowSmokeTests.XvfbPath() == null && Environment.GetEnvironmentVariable("CI") != "true"
+        ? "xvfb-run is not installed (apt-get install xvfb) — the window smoke test needs a virtual display"
+        : null;
+}
+
+/// <summary>A table of cases that each need xvfb-run, skipped like <see cref="NeedsXvfbFactAttribute"/>.</summary>
+public sealed class NeedsXvfbTheoryAttribute : TheoryAttribute
+{
+    public NeedsXvfbTheoryAttribute() => Skip = NeedsXvfbFactAttribute.WhyNot();
 }
 
 /// <summary>Just enough PNG reading for our own screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
