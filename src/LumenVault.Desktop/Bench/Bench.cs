@@ -45,7 +45,10 @@ public static class Bench
         int.TryParse(Environment.GetEnvironmentVariable("LV_BENCH_ROUNDS"), out var n) && n is > 0 and < 100 ? n : 3;
 
     /// <summary>LV_BENCH_ONLY=frames: only the drawn frames of the session (no start-up rounds, drags or headless figures).</summary>
-    static bool FramesOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "frames";
+    static bool FramesOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") is "frames" or "load";
+
+    /// <summary>LV_BENCH_ONLY=load: only the room load and the frames just after it (no bare window either).</summary>
+    internal static bool LoadOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "load";
 
     /// <summary>The window sizes to draw at: both, or the one LV_BENCH_SIZE names ("1080x1920").</summary>
     static IEnumerable<(int w, int h)> ChosenSizes()
@@ -151,12 +154,18 @@ public static class Bench
             var game = new List<Child>();
             for (var i = 0; i < rounds; i++)
             {
-                bare.Add(RunChild(options, "bare", w, h));
+                if (!LoadOnly()) bare.Add(RunChild(options, "bare", w, h));
                 game.Add(RunChild(options, "session", w, h));
             }
             foreach (var g in game.Where(g => !g.ok)) Console.WriteLine($"  a game run failed: {g.error.Split('\n')[0]}");
             game.RemoveAll(g => !g.ok);
             if (game.Count == 0) continue;
+            if (LoadOnly())
+            {
+                Console.WriteLine($"room load at {w} × {h}, window, cap off");
+                ReportLoad(game);
+                continue;
+            }
             var size = game[0].texts.GetValueOrDefault("size", $"{w}x{h}");
             Console.WriteLine($"drawn frames at {w} × {h} (game view {size}), window, cap off; bare window: an empty frame with one text, {Stats.Spread(bare.Select(b => b["frame_ms"]).ToList(), "F2")} ms");
             Report("  title screen", bare, game, "frame_ms", "title_frame_ms", "ms");
@@ -171,9 +180,7 @@ public static class Bench
             Console.WriteLine($"  every view's pose, CPU time of the process per frame (all threads): median view {Stats.Spread(game.Select(g => g["view_cpu_median_ms"]).ToList())} ms, " +
                 $"most costly view {Stats.Spread(game.Select(g => g["view_cpu_max_ms"]).ToList())} ms");
             if (EachView()) PrintEachView(game);
-            Console.WriteLine($"  room load, start tap to the first drawn room frame: {Stats.Spread(game.Select(g => g["tap_to_room_ms"]).ToList(), "F0")} ms over " +
-                $"{Stats.Spread(game.Select(g => g["load_frames"]).ToList(), "F0")} frames; longest frame {Stats.Spread(game.Select(g => g["load_longest_ms"]).ToList())} ms; " +
-                $"the first room frame {Stats.Spread(game.Select(g => g["first_room_frame_ms"]).ToList())} ms; longest of the next 60 {Stats.Spread(game.Select(g => g["after_load_longest_ms"]).ToList())} ms");
+            ReportLoad(game);
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
             if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
@@ -183,6 +190,11 @@ public static class Bench
         foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
     }
+
+    static void ReportLoad(List<Child> game) =>
+        Console.WriteLine($"  room load, start tap to the first drawn room frame: {Stats.Spread(game.Select(g => g["tap_to_room_ms"]).ToList(), "F0")} ms over " +
+            $"{Stats.Spread(game.Select(g => g["load_frames"]).ToList(), "F0")} frames; longest frame {Stats.Spread(game.Select(g => g["load_longest_ms"]).ToList())} ms; " +
+            $"the first room frame {Stats.Spread(game.Select(g => g["first_room_frame_ms"]).ToList())} ms; longest of the next 60 {Stats.Spread(game.Select(g => g["after_load_longest_ms"]).ToList())} ms");
 
     static void PrintEachView(List<Child> game)
     {

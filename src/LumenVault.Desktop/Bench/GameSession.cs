@@ -86,6 +86,7 @@ sealed class GameSession
         var s = new GameSession(host);
         s.Title();
         if (!s.LoadRoom()) return Program.ExitInternal;
+        if (Bench.LoadOnly()) return Program.ExitOk;
         s.Walls();
         s.CloseUps();
         s.EveryView();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using MeshKind = LumenVault.Engine.MeshKind;
 using Renderer = LumenVault.Engine.Renderer;
@@ -63,6 +64,9 @@ sealed unsafe class ContactShade : IDisposable
     public Vector4 Rect => new(_origin.X, _origin.Y, 1f / (_w * TexelSize), 1f / (_h * TexelSize));
 
     /// <summary>Once a frame before drawing: a new scene gets its map, a moved part repaints it.</summary>
+    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
+    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Refresh(Runtime runtime)
     {
         if (_waiting)
@@ -154,6 +158,7 @@ sealed unsafe class ContactShade : IDisposable
     }
 
     /// <summary>Footprints into the cells (the lower, the darker), a box blur twice each way, then into the texture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Paint()
     {
         if (_texture.Id == 0) return;
@@ -187,6 +192,7 @@ sealed unsafe class ContactShade : IDisposable
         fixed (byte* px = _pixels) Raylib.UpdateTexture(_texture, px);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BlurRows(float[] src, float[] dst)
     {
         const float k = 1f / (2 * BlurRadius + 1);
@@ -202,6 +208,7 @@ sealed unsafe class ContactShade : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BlurColumns(float[] src, float[] dst)
     {
         const float k = 1f / (2 * BlurRadius + 1);

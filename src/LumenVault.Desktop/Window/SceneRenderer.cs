@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = LumenVault.Engine.Camera;
 using MeshKind = LumenVault.Engine.MeshKind;
@@ -95,6 +96,9 @@ sealed unsafe class SceneRenderer : IDisposable
     /// Before a frame is drawn: every renderer counts as unseen until a camera draws it, and the merged meshes
     /// follow the scene (built for a new one, parts that changed taken out).
     /// </summary>
+    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
+    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame(Runtime runtime)
     {
         var objects = runtime.Objects;
@@ -141,6 +145,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindShownTargets(Runtime runtime)
     {
         _shownTargets.Clear();
@@ -159,6 +164,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindShownTargets(SceneObject node)
     {
         if (!node.activeSelf || node.IsDestroyed) return;
@@ -218,6 +224,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DrawCamera(Runtime runtime, Camera cam, int width, int height, (PixelRect view, int surfaceWidth, int surfaceHeight)? screen)
     {
         var t = cam.transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Material = LumenVault.Engine.Material;
 using MeshKind = LumenVault.Engine.MeshKind;
@@ -88,6 +89,9 @@ sealed unsafe class StaticBatches : IDisposable
     /// Once a frame before drawing: builds the meshes for a newly loaded scene, and takes out of them every part that
     /// moved, hid or changed its look since it was merged.
     /// </summary>
+    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
+    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Refresh(Runtime runtime)
     {
         if (_waiting)
@@ -205,6 +209,7 @@ sealed unsafe class StaticBatches : IDisposable
     static int TriangleVertexCount(Mesh unit) => unit.Indices != null ? unit.TriangleCount * 3 : unit.VertexCount;
 
     /// <summary>Appends a unit mesh's triangles placed by a world matrix; a mirrored matrix keeps the faces outward.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int Append(ref Mesh dst, int at, Mesh unit, Matrix4x4 world, ref Vector3 min, ref Vector3 max)
     {
         Matrix4x4.Invert(world, out var inverse);

@@ -30,6 +30,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     // Made with the first scene that has a camera (the room's load): the title draws no 3D, so its first frame
     // does not wait for the room's shader and meshes.
     SceneRenderer? _scene;
+    // The drawing code of the room, compiled on worker threads from the moment its load begins (see CodeWarmup).
+    Task? _rendererCode;
     readonly UiRenderer _ui;
     readonly TapGuideOverlay _guide = new();
     readonly ToastNotices _ownToasts;
@@ -185,6 +187,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         rt.ScreenWidth = _game.Width;
         rt.ScreenHeight = _game.Height;
         if (LiveInput) PollInput(rt.Input);
+        if (_rendererCode == null && rt.PendingLoad != null)
+            _rendererCode = CodeWarmup.Start([typeof(SceneRenderer), typeof(StaticBatches), typeof(ContactShade), typeof(LightingProgram), typeof(GlProjection)]);
         rt.Frame(Frame);
         _toasts.Advance(Frame);
         UpdateCursor(rt);
@@ -256,10 +260,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     /// <summary>
     /// A scene built in the background, made ready on the GPU before it is shown: every picture its shown parts and
     /// images show is uploaded (as many as fit in a frame's budget), then its meshes are merged and its contact map
-    /// painted. Its first frame then only draws.
+    /// painted, while the code its components run is compiled on worker threads. Its first frame then only draws.
     /// </summary>
     IEnumerable<float> PrepareScene(Scene scene)
     {
+        var code = CodeWarmup.Start(CodeWarmup.Of(scene));
         // Only what shows as built: hidden screens and the item close-ups' camera pictures wait for their first
         // use, as they always did (most are never seen in a session).
         var pictures = new List<Texture2D>();
@@ -292,6 +297,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             yield return 0.4f + 0.6f * p;
             spent.Restart();
         }
+        // Usually done by now; the title keeps drawing until it is.
+        while (!code.IsCompleted || _rendererCode is { IsCompleted: false }) yield return 1f;
     }
 
     void UpdateCursor(Runtime rt)

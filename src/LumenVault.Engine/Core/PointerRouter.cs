@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LumenVault.Engine;
 
@@ -95,7 +96,14 @@ public sealed class PointerRouter
         var ui = HitUi(screen);
         if (!ui.IsNothing) return ui;
         var cam = _rt.MainCamera;
-        if (cam == null) return default;
+        return cam == null ? default : HitCollider(cam, screen);
+    }
+
+    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
+    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    HitResult HitCollider(Camera cam, Vector2 screen)
+    {
         var ray = cam.ScreenPointToRay(screen);
         SceneObject? best = null;
         var bestDist = float.PositiveInfinity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LumenVault.Engine;
 
@@ -16,6 +17,9 @@ public static class TapBlockers
     /// The nearest shape along the ray that hides the target's tap box at the given distance, or null when
     /// nothing does.
     /// </summary>
+    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
+    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject? Hiding(IReadOnlyList<SceneObject> objects, Camera cam, in Ray ray, SceneObject target, float targetDistance)
     {
         SceneObject? nearest = null;

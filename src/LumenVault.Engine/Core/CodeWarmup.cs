@@ -1,0 +1,64 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace LumenVault.Engine;
+
+/// <summary>
+/// Compiles code ahead of its first call, on worker threads. What a scene loaded in the background runs in its first
+/// frames (its components' Awake, Start, Update and handlers, the hit test, the window's drawing of it) would
+/// otherwise be compiled on the main thread in those frames: 10–15 ms of the first frame and as much of the next.
+/// </summary>
+public static class CodeWarmup
+{
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Compiles every method of the types, and of the types nested in them (closures, routines), on worker threads.</summary>
+    public static Task Start(IEnumerable<Type> types)
+    {
+        var given = types.ToArray();
+        return Task.Run(() =>
+        {
+            var all = new HashSet<Type>();
+            foreach (var t in given) Add(t, all);
+            Parallel.ForEach(all, Prepare);
+        });
+    }
+
+    /// <summary>
+    /// The code a scene's objects run: their components' classes with the classes they derive from, the animator and,
+    /// when anything in it can be tapped, the hit test.
+    /// </summary>
+    public static IEnumerable<Type> Of(Scene scene)
+    {
+        var types = new HashSet<Type>();
+        foreach (var o in scene.Objects)
+        {
+            if (o.animator != null) types.Add(typeof(Animator));
+            if (o.collider != null) types.UnionWith([typeof(BoxCollider), typeof(PointerRouter), typeof(TapBlockers), typeof(RayShapes)]);
+            foreach (var c in o.Components)
+                for (var t = c.GetType(); t != typeof(object) && t != null; t = t.BaseType) types.Add(t);
+        }
+        return types;
+    }
+
+    static void Add(Type t, HashSet<Type> all)
+    {
+        if (t.ContainsGenericParameters || !all.Add(t)) return;
+        foreach (var nested in t.GetNestedTypes(Declared)) Add(nested, all);
+    }
+
+    static void Prepare(Type t)
+    {
+        foreach (var m in t.GetMethods(Declared)) Prepare(m);
+        foreach (var c in t.GetConstructors(Declared)) Prepare(c);
+    }
+
+    static void Prepare(MethodBase m)
+    {
+        if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) return;
+        // Only ever a head start: a method that cannot be compiled alone is compiled at its first call, as before.
+        try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException
+            or BadImageFormatException or MemberAccessException or InvalidProgramException) { }
+    }
+}
