@@ -64,6 +64,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameOptions options, ISceneSource? gameScene = null)
     {
         if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
+        NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
         // A data folder that cannot be used ends the start before any window shows.
         var firstStore = Program.OpenStore(options, toasts);

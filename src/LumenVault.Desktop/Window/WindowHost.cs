@@ -285,9 +285,10 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             spent.Restart();
         }
         // What the build left behind (the painters' working pictures above all) and the CPU copies of the pictures
-        // just uploaded go before the room's meshes and shader take their memory, so that the two never add up.
+        // just uploaded go before the room's meshes and shader take their memory, so that the two never add up. An
+        // aggressive collection also gives the emptied heap back to the system (a forced one kept about 10 MB of it).
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         yield return 0.4f;
         spent.Restart();
         _scene ??= new SceneRenderer(_textures);

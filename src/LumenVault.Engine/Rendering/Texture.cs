@@ -17,7 +17,12 @@ public abstract class Texture
 public sealed class Texture2D : Texture
 {
     readonly int _w, _h;
-    public byte[] pixels { get; private set; }
+    byte[]? _pixels;
+    Func<byte[]>? _paint;
+    readonly Lock? _paintGate;
+
+    /// <summary>The RGBA bytes; a picture made with a painter is painted on the first read.</summary>
+    public byte[] pixels => _pixels ?? PaintNow();
     /// <summary>Grows whenever the pixels change; the backend uploads again when it differs from what it holds.</summary>
     public int version;
     /// <summary>
@@ -32,7 +37,36 @@ public sealed class Texture2D : Texture
     {
         _w = width; _h = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A picture painted only when its pixels are first read (its first upload): for pictures the room offers but a
+    /// session rarely or never shows. <paramref name="paint"/> returns the RGBA bytes, row 0 at the bottom.
+    /// </summary>
+    public Texture2D(int width, int height, string name, Func<byte[]> paint)
+    {
+        _w = width; _h = height;
+        this.name = name;
+        _paint = paint;
+        _paintGate = new Lock();
+        version = 1;
+    }
+
+    /// <summary>Whether the pixels exist yet (false only for a painter's picture before its first read).</summary>
+    public bool Painted => _pixels != null;
+
+    byte[] PaintNow()
+    {
+        lock (_paintGate!)
+        {
+            if (_pixels != null) return _pixels;
+            var painted = _paint!();
+            if (painted.Length != _w * _h * 4) throw new InvalidOperationException($"the picture {name} was painted at the wrong size");
+            _pixels = painted;
+            _paint = null;
+            return painted;
+        }
     }
 
     public override int width => _w;
@@ -59,10 +93,14 @@ public sealed class Texture2D : Texture
     public void Apply() => version++;
 
     /// <summary>Lets go of the pixels (the drawing backend has its copy); reading or writing them afterwards fails.</summary>
-    public void ReleasePixels() => pixels = [];
+    public void ReleasePixels()
+    {
+        _pixels = [];
+        _paint = null;
+    }
 
     /// <summary>Whether the pixels were let go of.</summary>
-    public bool PixelsReleased => pixels.Length == 0 && _w * _h > 0;
+    public bool PixelsReleased => _pixels is { Length: 0 } && _w * _h > 0;
 }
 
 /// <summary>A picture that a camera draws into (the item close-ups).</summary>

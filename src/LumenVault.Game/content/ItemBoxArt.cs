@@ -37,31 +37,37 @@ public static class ItemBoxArt
         return s.Done();
     }
 
-    /// <summary>The bar's picture of item n (1 to 30), on a transparent ground.</summary>
-    public static Texture2D Item(int n)
+    /// <summary>
+    /// The bar's picture of item n (1 to 30), on a transparent ground; painted when first shown (the room offers
+    /// more items than a session ever holds).
+    /// </summary>
+    public static Texture2D Item(int n) => new(IconSize, IconSize, $"item{n}_picture", () =>
     {
-        var s = new Sketch(IconSize, $"item{n}_picture");
+        var s = new Sketch(IconSize, "");
         DrawItem(s, n, Vector2.One * 48, 1f);
-        return s.Done();
-    }
+        return s.Bytes();
+    }) { repeat = false };
 
     /// <summary>
     /// The close-up cards of items first to last (each the whole card with the item large in its middle), in
-    /// item order. The card is painted once and each item over a copy of it.
+    /// item order, each painted when first shown: the items past the rendered ones never turn up in this room.
     /// </summary>
     public static Texture2D[] Bigs(int first, int last)
     {
-        var card = new Sketch(BigSize, "");
-        const float h = BigSize / 2f;
-        card.RoundBox(h, h, h, h, 14, new Color(0.80f, 0.86f, 0.85f));
-        card.RoundBox(h, h, h - 2.5f, h - 2.5f, 12, Card);
-        card.Circle(h, h + 10, 64, new Color(0.90f, 0.94f, 0.93f));
         var bigs = new Texture2D[last - first + 1];
         for (var n = first; n <= last; n++)
         {
-            var s = card.Copy($"item{n}_big");
-            DrawItem(s, n, new Vector2(h, h + 10), 1.6f);
-            bigs[n - first] = s.Done();
+            var item = n;
+            bigs[n - first] = new Texture2D(BigSize, BigSize, $"item{n}_big", () =>
+            {
+                const float h = BigSize / 2f;
+                var s = new Sketch(BigSize, "");
+                s.RoundBox(h, h, h, h, 14, new Color(0.80f, 0.86f, 0.85f));
+                s.RoundBox(h, h, h - 2.5f, h - 2.5f, 12, Card);
+                s.Circle(h, h + 10, 64, new Color(0.90f, 0.94f, 0.93f));
+                DrawItem(s, item, new Vector2(h, h + 10), 1.6f);
+                return s.Bytes();
+            }) { repeat = false };
         }
         return bigs;
     }
@@ -251,19 +257,25 @@ public static class ItemBoxArt
             _px = new float[size * size * 4];
         }
 
-        public Sketch Copy(string name)
-        {
-            var copy = new Sketch(_size, name);
-            _px.CopyTo(copy._px, 0);
-            return copy;
-        }
-
         public Texture2D Done()
         {
             var t = new Texture2D(_size, _size, _name) { repeat = false };
-            for (var i = 0; i < _px.Length; i++) t.pixels[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
+            Write(t.pixels);
             t.Apply();
             return t;
+        }
+
+        /// <summary>The picture as RGBA bytes.</summary>
+        public byte[] Bytes()
+        {
+            var bytes = new byte[_px.Length];
+            Write(bytes);
+            return bytes;
+        }
+
+        void Write(byte[] rgba)
+        {
+            for (var i = 0; i < _px.Length; i++) rgba[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
         }
 
         public void Circle(float cx, float cy, float r, Color col) =>
