@@ -13,17 +13,26 @@ static class StartupProfile
         if (args.Contains("--headless") || args.Contains("--help")) return;
         try
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            var dir = Path.Combine(root, "lumen-vault");
+            var dir = Folder();
             Directory.CreateDirectory(dir);
             // The bench's bare window and the game each keep their own list.
             var part = Array.IndexOf(args, "--bench-part") is var i and >= 0 && i + 1 < args.Length ? "bench-" + args[i + 1] : "window";
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
-            System.Runtime.ProfileOptimization.StartProfile(part + ".jitprofile");
+            System.Runtime.ProfileOptimization.StartProfile(FileName(part));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }
+
+    /// <summary>The cache folder the lists live in.</summary>
+    public static string Folder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "lumen-vault");
+    }
+
+    /// <summary>The list of one kind of start: "window", or "bench-PART" for a benchmark's child.</summary>
+    public static string FileName(string part) => part + ".jitprofile";
 }

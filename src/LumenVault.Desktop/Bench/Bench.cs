@@ -35,7 +35,7 @@ public static class Bench
         Console.WriteLine(Machine());
         if (WindowHost.DisplayAvailable()) Compare(options);
         else Console.WriteLine("no display: only the headless figures (run under xvfb-run -a for the window's)");
-        if (FramesOnly()) return Program.ExitOk;
+        if (FramesOnly() || StartupOnly()) return Program.ExitOk;
         foreach (var line in Allocations(options)) Console.WriteLine(line);
         Console.WriteLine(SaveTime());
         return Program.ExitOk;
@@ -49,6 +49,12 @@ public static class Bench
 
     /// <summary>LV_BENCH_ONLY=load: only the room load and the frames just after it (no bare window either).</summary>
     internal static bool LoadOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "load";
+
+    /// <summary>LV_BENCH_ONLY=startup: only the start-up rounds.</summary>
+    static bool StartupOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "startup";
+
+    /// <summary>LV_BENCH_FIRST_START=1: every child starts without its JIT profile, as the very first start on a machine does.</summary>
+    static bool FirstStart() => Environment.GetEnvironmentVariable("LV_BENCH_FIRST_START") == "1";
 
     /// <summary>The window sizes to draw at: both, or the one LV_BENCH_SIZE names ("1080x1920").</summary>
     static IEnumerable<(int w, int h)> ChosenSizes()
@@ -100,6 +106,7 @@ public static class Bench
             if (part == "drags") foreach (var (key, value) in DragRecord) store.SetInt(key, value);
             store.Save();
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (FirstStart()) File.Delete(Path.Combine(StartupProfile.Folder(), StartupProfile.FileName("bench-" + part)));
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
             foreach (var a in new[] { "--bench-part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
                 start.ArgumentList.Add(a);
@@ -146,8 +153,9 @@ public static class Bench
                 bareStart.Add(RunChild(options, "bare", 540, 960));
                 gameStart.Add(RunChild(options, "startup", 540, 960));
             }
-            Report("start-up: process start to the first drawn frame (title), 540 × 960", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
+            Report($"start-up: process start to the first drawn frame (title), 540 × 960{(FirstStart() ? ", first start (no JIT profile)" : "")}", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
         }
+        if (StartupOnly()) return;
         foreach (var (w, h) in ChosenSizes())
         {
             var bare = new List<Child>();
