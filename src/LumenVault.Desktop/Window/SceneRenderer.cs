@@ -17,7 +17,7 @@ namespace LumenVault.Desktop.Window;
 /// Draws the 3D room: each camera that draws into a texture first, then the screen cameras into the letterboxed
 /// view. One mesh per unit shape, one material whose texture, colour and light settings change per draw.
 /// </summary>
-sealed unsafe class SceneRenderer : IDisposable
+sealed unsafe partial class SceneRenderer : IDisposable
 {
     /// <summary>One draw of a frame: a merged mesh or a single part, with its distance along the view.</summary>
     struct Item
@@ -111,14 +111,15 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// During a background load: the coming scene's merged meshes, one batch a step, then its contact map, so that
-    /// its first frame has them ready. Steps yield the share done.
+    /// During a background load: the coming scene's merged meshes, one batch a step, then its contact map and the
+    /// shading code its draws need, so that its first frame has them ready. Steps yield the share done.
     /// </summary>
     public IEnumerable<float> Prepare(Runtime runtime, LumenVault.Engine.Scene scene)
     {
-        foreach (var p in _batches.Prepare(runtime, scene)) yield return p * 0.9f;
+        foreach (var p in _batches.Prepare(runtime, scene)) yield return p * 0.8f;
         _contact.Prepare(runtime, scene);
-        yield return 1f;
+        yield return 0.85f;
+        foreach (var p in WarmShading(scene)) yield return 0.85f + 0.15f * p;
     }
 
 
@@ -270,7 +271,7 @@ sealed unsafe class SceneRenderer : IDisposable
             var world = o.transform.WorldMatrix;
             // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
             var middle = Vector3.Dot(world.Translation - eye, forward);
-            var bottom = world.M42 - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
+            var bottom = Bottom(world);
             if (r.material.color.a < 0.999f)
             {
                 Add(ref _transparent, ref _transparentCount, new Item { renderer = r, world = world, depth = middle, bottom = bottom });
@@ -343,10 +344,17 @@ sealed unsafe class SceneRenderer : IDisposable
         return new SceneLightValues(dir, Rgb(light.color) * light.intensity, Rgb(light.ambient), light.pointPosition, Rgb(light.color) * light.pointIntensity);
     }
 
+    /// <summary>The lowest point of a unit shape (it fits in a box of ±0.5) placed by a world matrix.</summary>
+    static float Bottom(in Matrix4x4 world) => world.M42 - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
+
+    /// <summary>Unlit skips the light; the contact shade only for what reaches near the floor, when there is a map.</summary>
+    LightingProgram ProgramFor(LumenVault.Engine.Material m, bool contact, float bottom) =>
+        m.unlit ? _unlit : contact && bottom < ContactTop ? _litContact : _lit;
+
     /// <summary>The program and values for one draw: unlit skips the light, the contact shade only for what reaches near the floor.</summary>
     void SetLook(LumenVault.Engine.Material m, bool twoSided, float bottom)
     {
-        var program = m.unlit ? _unlit : _contactOn && bottom < ContactTop ? _litContact : _lit;
+        var program = ProgramFor(m, _contactOn, bottom);
         _material.Shader = program.shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.mainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.color);
@@ -388,6 +396,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         _batches.Dispose();
         _contact.Dispose();
+        if (_warmTarget.Id != 0) Raylib.UnloadRenderTexture(_warmTarget);
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         // The material's maps are ours, its textures are not: free the maps by hand, then the shader.
         Raylib.MemFree(_material.Maps);

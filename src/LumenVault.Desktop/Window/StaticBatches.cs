@@ -60,6 +60,9 @@ sealed unsafe class StaticBatches : IDisposable
     /// <summary>The meshes of the scene being drawn (none while those of a scene still loading wait for it).</summary>
     public IReadOnlyList<Batch> Batches => _waiting ? [] : _batches;
 
+    /// <summary>The meshes merged for a scene still loading.</summary>
+    public IReadOnlyList<Batch> Coming => _waiting ? _batches : [];
+
     // Meshes merged for a scene still loading in the background, kept until it replaces the current scene.
     bool _waiting;
 

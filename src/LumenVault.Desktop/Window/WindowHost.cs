@@ -298,6 +298,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             yield return 0.4f + 0.6f * p;
             spent.Restart();
         }
+        // The frame that shows the room does none of this work: a step may have been the last of this frame's budget.
+        yield return 1f;
         // Usually done by now; the title keeps drawing until it is.
         while (!code.IsCompleted || _rendererCode is { IsCompleted: false }) yield return 1f;
     }
