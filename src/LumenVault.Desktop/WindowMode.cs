@@ -56,8 +56,8 @@ public sealed class GameWindow : IDisposable
     public Func<Runtime> Boot { get; }
 
     /// <summary>
-    /// Opens the game. The window takes most of the start-up and needs nothing of the game, so the sound card, the
-    /// runtime and its title scene are made on another thread meanwhile; the window waits for them once it is open.
+    /// Opens the game. The window takes most of the start-up and needs nothing of the game, so the store, the sound
+    /// card, the runtime and its title scene are made on another thread meanwhile; the window waits for them once it is open.
     /// The game's state is touched by one thread at a time: the main thread only after that one has ended.
     /// </summary>
     /// <param name="gameScene">Builds the room; left out, the game's own.</param>
@@ -66,8 +66,6 @@ public sealed class GameWindow : IDisposable
         if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
         NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
-        // A data folder that cannot be used ends the start before any window shows.
-        var firstStore = Program.OpenStore(options, toasts);
         Runtime Boot(IKeyValueStore store, IAudioService audio)
         {
             var rt = GameBoot.CreateRuntime(options,
@@ -77,8 +75,17 @@ public sealed class GameWindow : IDisposable
         }
         var first = Task.Run(() =>
         {
+            // The store is read here too: a data folder that cannot be used is only told (a notice), never an end,
+            // and the main thread goes straight to the window.
+            var firstStore = Program.OpenStore(options, toasts);
             var audio = new RaylibAudio();
-            try { return (audio, runtime: Boot(firstStore, audio)); }
+            try
+            {
+                var rt = Boot(firstStore, audio);
+                // The first look at the network loads its code (a few ms): here, not in the title's first frame.
+                _ = rt.Device.NetworkReachable;
+                return (audio, runtime: rt);
+            }
             catch
             {
                 audio.Dispose();
