@@ -51,6 +51,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
     int _opaqueCount;
     Item[] _transparent = new Item[32];
     int _transparentCount;
+    readonly GlFlush _flush = new();
+    /// <summary>Recording time after which the room's draws so far go to the driver's threads (see <see cref="GlFlush"/>).</summary>
+    const double FlushAfterMs = 1.5;
+    long _sinceFlush;
 
     /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -201,6 +205,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             }
             DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, surfaceWidth, surfaceHeight));
         }
+        // The room goes to the driver's threads while the UI above it is recorded.
+        _flush.Now();
         return true;
     }
 
@@ -286,7 +292,18 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // Nearest far end first, so that hidden surfaces fail the depth test before they are shaded: a merged mesh
         // (a wall, a patch of floor) ends behind what stands in front of it even when its middle is nearer.
         SortByDepth(_opaque, _opaqueCount, nearFirst: true);
-        for (var i = 0; i < _opaqueCount; i++) DrawItem(_opaque[i]);
+        _sinceFlush = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < _opaqueCount; i++)
+        {
+            DrawItem(_opaque[i]);
+            // Draws recorded for a while are shaded meanwhile by the driver's threads; flushing after every few
+            // costs more than it wins (each flush has a fixed cost), so it goes by the time spent recording.
+            if (screen != null && System.Diagnostics.Stopwatch.GetElapsedTime(_sinceFlush).TotalMilliseconds > FlushAfterMs)
+            {
+                _flush.Now();
+                _sinceFlush = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
+        }
         Array.Clear(_opaque, 0, _opaqueCount);
         if (_transparentCount > 0)
         {
