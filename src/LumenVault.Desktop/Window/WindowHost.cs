@@ -40,8 +40,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     // The game draws into this picture at the frame target's size, then it is scaled into the view.
     RenderTexture2D _target;
     PixelRect _game;
-    readonly Shader _present;
-    readonly int _locTexel;
+    readonly PresentPass? _present;
     bool _handCursor;
     bool _drewFrame;
     bool _disposed;
@@ -88,8 +87,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             _font = font.GetAwaiter().GetResult().Upload();
             _textures = new GpuTextures();
             _ui = new UiRenderer(_textures, _font);
-            _present = Raylib.LoadShaderFromMemory(null, PresentShader.Fragment);
-            _locTexel = Raylib.GetShaderLocation(_present, "texel");
+            _present = new PresentPass();
             _ownToasts = new ToastNotices(_log);
             _toasts = _ownToasts;
             UpdateView();
@@ -329,13 +327,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         Raylib.BeginDrawing();
         // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
         if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
-        var texel = new System.Numerics.Vector2(1f / _game.Width, 1f / _game.Height);
-        unsafe { Raylib.SetShaderValue(_present, _locTexel, &texel, ShaderUniformDataType.Vec2); }
-        Raylib.BeginShaderMode(_present);
-        // Render textures are stored upside down: a negative source height turns them up.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _game.Width, -_game.Height),
-            new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), System.Numerics.Vector2.Zero, 0f, RlColor.White);
-        Raylib.EndShaderMode();
+        _present!.Draw(_target.Texture, _game, _view);
     }
 
     void DrawToasts()
@@ -434,7 +426,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _guide.Dispose();
         _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        if (_present.Id != 0) Raylib.UnloadShader(_present);
+        _present?.Dispose();
         _textures?.Dispose();
         _font?.Dispose();
         Raylib.CloseWindow();
