@@ -192,6 +192,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(_cameras[0].background));
         Raylib.EndScissorMode();
+        // The driver's threads clear the picture while the room's first draws are recorded.
+        _flush.Now();
         for (var i = 0; i < _cameras.Count; i++)
         {
             if (i > 0)
