@@ -95,7 +95,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     {
         if (!Available || _disposed) return null;
         if (clip.nativeHandle is Voices mine && mine.owner == this) return mine;
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return null;
+        if (clip.pcm.Length == 0 || clip.sampleRate <= 0) return null;
         ForgetDeadClips();
         var v = Upload(clip);
         clip.nativeHandle = v;
@@ -105,7 +105,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     unsafe Voices Upload(SoundClip clip)
     {
         var v = new Voices { clip = new WeakReference<SoundClip>(clip), owner = this };
-        var pcm = Pcm.ToPcm16(clip.samples);
+        var pcm = clip.pcm;
         fixed (short* data = pcm)
         {
             var wave = new Wave
@@ -174,21 +174,5 @@ public static class VoicePicker
         for (var i = 0; i < playing.Length; i++)
             if (!playing[i]) return i;
         return playing.Length < most ? playing.Length : None;
-    }
-}
-
-/// <summary>Samples from -1..1 to 16-bit PCM.</summary>
-public static class Pcm
-{
-    public static short[] ToPcm16(ReadOnlySpan<float> samples)
-    {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            if (float.IsNaN(s)) s = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
     }
 }

@@ -53,6 +53,13 @@ public sealed class Texture2D : Texture
         version = 1;
     }
 
+    /// <summary>
+    /// A picture that <paramref name="paint"/> makes whole (at the same size) when its pixels are first read, let go
+    /// of once uploaded: for screens most sessions never reach.
+    /// </summary>
+    public static Texture2D WhenShown(int width, int height, string name, Func<Texture2D> paint) =>
+        new(width, height, name, () => paint().pixels) { repeat = false, releaseAfterUpload = true };
+
     /// <summary>Whether the pixels exist yet (false only for a painter's picture before its first read).</summary>
     public bool Painted => _pixels != null;
 

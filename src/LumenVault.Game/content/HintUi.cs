@@ -15,10 +15,11 @@ public static class HintUi
 
     public static void Build(Scene scene, ContentLibrary lib)
     {
-        lib.Textures["hintad_jp"] = Card("hintad_jp", new Color(0.99f, 0.95f, 0.86f));
-        lib.Textures["hintad_en"] = Card("hintad_en", new Color(0.9f, 0.96f, 0.97f));
-        lib.Textures["hintad1_button_jp"] = Pill("hintad1_button_jp", new Color(0.85f, 0.42f, 0.25f));
-        lib.Textures["hintad1_button_en"] = Pill("hintad1_button_en", Accent);
+        // Painted when the hint offer first shows (most sessions never ask), in its language only.
+        lib.Textures["hintad_jp"] = Texture2D.WhenShown(CardWidth, CardHeight, "hintad_jp", () => Card("hintad_jp", new Color(0.99f, 0.95f, 0.86f)));
+        lib.Textures["hintad_en"] = Texture2D.WhenShown(CardWidth, CardHeight, "hintad_en", () => Card("hintad_en", new Color(0.9f, 0.96f, 0.97f)));
+        lib.Textures["hintad1_button_jp"] = Texture2D.WhenShown(PillWidth, PillHeight, "hintad1_button_jp", () => Pill("hintad1_button_jp", new Color(0.85f, 0.42f, 0.25f)));
+        lib.Textures["hintad1_button_en"] = Texture2D.WhenShown(PillWidth, PillHeight, "hintad1_button_en", () => Pill("hintad1_button_en", Accent));
 
         var canvas = Ui.Canvas(scene, "CanvasHint", 5);
         var pre = Ui.Panel(canvas, "pre_hint", RectTransform.Stretch(), new Color(0, 0, 0, 0.55f));
@@ -51,9 +52,11 @@ public static class HintUi
     }
 
     /// <summary>The pre-hint picture: a pale card with a bulb above a play mark.</summary>
+    const int CardWidth = 230, CardHeight = 280, PillWidth = 160, PillHeight = 42;
+
     static Texture2D Card(string name, Color tint)
     {
-        const int w = 230, h = 280;
+        const int w = CardWidth, h = CardHeight;
         var t = new Texture2D(w, h, name) { repeat = false };
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
@@ -71,7 +74,7 @@ public static class HintUi
     /// <summary>The play button's picture: a rounded pill in the language's colour.</summary>
     static Texture2D Pill(string name, Color fill)
     {
-        const int w = 160, h = 42;
+        const int w = PillWidth, h = PillHeight;
         var t = new Texture2D(w, h, name) { repeat = false };
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)

@@ -9,7 +9,7 @@ public static class Icons
     /// <summary>A round button face with a chevron pointing left (-1) or right (+1).</summary>
     public static Texture2D Chevron(int direction, int size = 96)
     {
-        var t = new Texture2D(size, size, direction < 0 ? "icon_left" : "icon_right");
+        var t = new Texture2D(size, size, direction < 0 ? "icon_left" : "icon_right") { releaseAfterUpload = true };
         var c = new Vector2(size / 2f);
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
@@ -31,7 +31,7 @@ public static class Icons
     /// <summary>A back button: a rounded square with an arrow bending back.</summary>
     public static Texture2D Back(int size = 96)
     {
-        var t = new Texture2D(size, size, "icon_back");
+        var t = new Texture2D(size, size, "icon_back") { releaseAfterUpload = true };
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {

@@ -46,7 +46,7 @@ public static class ItemBoxArt
         var s = new Sketch(IconSize, "");
         DrawItem(s, n, Vector2.One * 48, 1f);
         return s.Bytes();
-    }) { repeat = false };
+    }) { repeat = false, releaseAfterUpload = true };
 
     /// <summary>
     /// The close-up cards of items first to last (each the whole card with the item large in its middle), in
@@ -67,7 +67,7 @@ public static class ItemBoxArt
                 s.Circle(h, h + 10, 64, new Color(0.90f, 0.94f, 0.93f));
                 DrawItem(s, item, new Vector2(h, h + 10), 1.6f);
                 return s.Bytes();
-            }) { repeat = false };
+            }) { repeat = false, releaseAfterUpload = true };
         }
         return bigs;
     }
@@ -259,7 +259,7 @@ public static class ItemBoxArt
 
         public Texture2D Done()
         {
-            var t = new Texture2D(_size, _size, _name) { repeat = false };
+            var t = new Texture2D(_size, _size, _name) { repeat = false, releaseAfterUpload = true };
             Write(t.pixels);
             t.Apply();
             return t;

@@ -68,7 +68,7 @@ public static class MessageWindowUi
     /// <summary>A small white triangle pointing down, with a dark rim.</summary>
     static Texture2D NextMarker()
     {
-        var t = new Texture2D(32, 32, "textnext") { repeat = false };
+        var t = new Texture2D(32, 32, "textnext") { repeat = false, releaseAfterUpload = true };
         SdfPaint.Shape(t, new Color(0.04f, 0.05f, 0.07f, 0.9f), (x, y) => SdfPaint.Triangle(x, y, 4, 26, 28, 26, 16, 5) - 1.5f);
         SdfPaint.Shape(t, new Color(1, 1, 1, 1), (x, y) => SdfPaint.Triangle(x, y, 4, 26, 28, 26, 16, 5));
         t.Apply();
@@ -81,7 +81,7 @@ public static class MessageWindowUi
     /// <summary>A pair of steel cuffs joined by two chain links.</summary>
     static Texture2D Handcuffs()
     {
-        var t = new Texture2D(128, 64, "handcuff") { repeat = false };
+        var t = new Texture2D(128, 64, "handcuff") { repeat = false, releaseAfterUpload = true };
         var rim = new Color(0.15f, 0.17f, 0.2f, 1);
         var steel = new Color(0.74f, 0.77f, 0.82f, 1);
         foreach (var cx in new[] { 30f, 98f })

@@ -11,7 +11,7 @@ public static class ScreenArt
     public static Texture2D Emblem()
     {
         const int s = 256;
-        var t = new Texture2D(s, s, "title_emblem") { repeat = false };
+        var t = new Texture2D(s, s, "title_emblem") { repeat = false, releaseAfterUpload = true };
         SdfPaint.Shape(t, new Color(1f, 0.93f, 0.6f, 0.35f), (x, y) => SdfPaint.Circle(x, y, 128, 128, 124));
         SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, 128, 128, 104));
         SdfPaint.Shape(t, new Color(0.72f, 0.8f, 0.8f, 1), (x, y) => SdfPaint.Circle(x, y, 128, 128, 96));
@@ -34,7 +34,7 @@ public static class ScreenArt
     public static Texture2D ShareIcon()
     {
         const int s = 96;
-        var t = new Texture2D(s, s, "sharebtn_and") { repeat = false };
+        var t = new Texture2D(s, s, "sharebtn_and") { repeat = false, releaseAfterUpload = true };
         SdfPaint.Shape(t, ScreenKit.Teal, (x, y) => SdfPaint.Circle(x, y, 48, 48, 45));
         var white = Color.white;
         SdfPaint.Shape(t, white, (x, y) => MathF.Min(SdfPaint.Segment(x, y, 32, 48, 64, 66, 3.5f), SdfPaint.Segment(x, y, 32, 48, 64, 30, 3.5f)));
@@ -45,7 +45,9 @@ public static class ScreenArt
     }
 
     /// <summary>The patient in a hospital gown, arms up in despair (the game-over character).</summary>
-    public static Texture2D Patient()
+    public static Texture2D Patient() => Texture2D.WhenShown(200, 300, "ga_chara", PaintPatient);
+
+    static Texture2D PaintPatient()
     {
         const int w = 200, h = 300;
         var t = new Texture2D(w, h, "ga_chara") { repeat = false };
@@ -71,7 +73,9 @@ public static class ScreenArt
     }
 
     /// <summary>A round black bomb with a burning fuse.</summary>
-    public static Texture2D Bomb()
+    public static Texture2D Bomb() => Texture2D.WhenShown(220, 220, "ga_bom", PaintBomb);
+
+    static Texture2D PaintBomb()
     {
         const int s = 220;
         var t = new Texture2D(s, s, "ga_bom") { repeat = false };
@@ -87,7 +91,9 @@ public static class ScreenArt
     }
 
     /// <summary>The night city seen from the hospital window: the game-over backdrop.</summary>
-    public static Texture2D City()
+    public static Texture2D City() => Texture2D.WhenShown(270, 480, "build1", PaintCity);
+
+    static Texture2D PaintCity()
     {
         const int w = 270, h = 480;
         var t = new Texture2D(w, h, "build1") { repeat = false };

@@ -12,7 +12,7 @@ internal static class SwitchPictures
     {
         // Drawn at 128 px on a 128 grid; shown at about 60.
         const int size = 128;
-        var t = new Texture2D(size, size, on ? SoundBank.SwitchOnPicture : SoundBank.SwitchOffPicture) { repeat = false };
+        var t = new Texture2D(size, size, on ? SoundBank.SwitchOnPicture : SoundBank.SwitchOffPicture) { repeat = false, releaseAfterUpload = true };
         var ink = on ? new Color(0.16f, 0.22f, 0.27f) : new Color(0.38f, 0.42f, 0.46f);
         SdfPaint.Shape(t, new Color(0.1f, 0.14f, 0.17f, 0.45f), (x, y) => SdfPaint.Circle(x, y, 64, 64, 61));
         SdfPaint.Shape(t, new Color(0.97f, 0.98f, 0.98f, 0.93f), (x, y) => SdfPaint.Circle(x, y, 64, 64, 58), (4, 4, 124, 124));

@@ -33,7 +33,7 @@ public sealed class SoundBankTests
     public void EachClipIsShortCleanAndAudible(string name)
     {
         var clip = Built().Sounds[name];
-        var s = clip.samples;
+        var s = clip.Samples();
 
         Assert.Contains(clip.sampleRate, new[] { 22050, 44100 });
         Assert.InRange(clip.lengthSeconds, 0.05f, 1.5f);
@@ -68,7 +68,7 @@ public sealed class SoundBankTests
 
     static (float seconds, float crossings, float centre) Fingerprint(SoundClip c)
     {
-        var s = c.samples;
+        var s = c.Samples();
         var crossings = 0;
         double energy = 0, weighted = 0;
         for (var i = 1; i < s.Length; i++)
@@ -89,7 +89,7 @@ public sealed class SoundBankTests
         var second = Built();
 
         foreach (var name in SoundBank.Names)
-            Assert.True(first.Sounds[name].samples.AsSpan().SequenceEqual(second.Sounds[name].samples), name);
+            Assert.True(first.Sounds[name].pcm.AsSpan().SequenceEqual(second.Sounds[name].pcm), name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using LumenVault.Desktop.Window;
+using LumenVault.Engine;
 
 namespace LumenVault.Tests.Window;
 

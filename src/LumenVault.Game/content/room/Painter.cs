@@ -12,15 +12,27 @@ namespace LumenVault.Game.Content.Room;
 internal sealed class Painter
 {
     public readonly int Width, Height;
-    readonly float[] _rgba;
+    float[] _rgba;
+
+    // The working buffer handed from one picture to the next while the room is painted (one at a time, on the
+    // build's thread): a fresh one per picture came to some 15 MB of large blocks that only a full collection
+    // frees, which set the load's peak memory. Let go of when the room is built.
+    [KeptAcrossReset] static float[]? s_spare;
+    /// <summary>Room for the usual 256 × 256 picture, so the buffer grows only for the few larger ones.</summary>
+    const int CommonLength = 256 * 256 * 4;
 
     public Painter(int width, int height, Color background)
     {
         Width = width;
         Height = height;
-        _rgba = new float[width * height * 4];
+        var length = width * height * 4;
+        var spare = Interlocked.Exchange(ref s_spare, null);
+        _rgba = spare != null && spare.Length >= length ? spare : new float[Math.Max(length, CommonLength)];
         Clear(background);
     }
+
+    /// <summary>Drops the working buffer kept for the next picture (the room's pictures are all painted).</summary>
+    public static void LetGoOfSpareBuffer() => s_spare = null;
 
     public void Clear(Color c)
     {
@@ -160,6 +172,9 @@ internal sealed class Painter
             }
         }
         t.Apply();
+        // The painter is done with: its buffer goes to the next one, unless a larger one is kept already.
+        if (s_spare == null || s_spare.Length < _rgba.Length) s_spare = _rgba;
+        _rgba = [];
         return t;
     }
 }

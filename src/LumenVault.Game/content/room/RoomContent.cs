@@ -32,6 +32,7 @@ public static class RoomContent
         b.LeftWall();
         b.Odds();
         PropClips.Add(scene);
+        Painter.LetGoOfSpareBuffer();
         yield return 1f;
     }
 }
