@@ -25,12 +25,12 @@ public static class CodeWarmup
     }
 
     /// <summary>
-    /// The code a scene's objects run: their components' classes with the classes they derive from, the animator and,
-    /// when anything in it can be tapped, the hit test.
+    /// The code a scene's objects run: their components' classes with the classes they derive from, the transform, the
+    /// animator and, when anything in it can be tapped, the hit test.
     /// </summary>
     public static IEnumerable<Type> Of(Scene scene)
     {
-        var types = new HashSet<Type>();
+        var types = new HashSet<Type> { typeof(Transform) };
         foreach (var o in scene.Objects)
         {
             if (o.animator != null) types.Add(typeof(Animator));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LumenVault.Engine;
 
@@ -15,12 +16,20 @@ public sealed class Transform
 
     public SceneObject sceneObject => _owner;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    // Both are optimized from their first call: neither the code compiled ahead of time (which does not inline the
+    // system library's matrix operations) nor the quick first compile is, and until they were recompiled the room's
+    // first frames spent 3–4 ms more in the hit test, the merged meshes' check and the draw list, which ask every part
+    // for its matrix.
+    public Matrix4x4 LocalMatrix
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    }
 
     /// <summary>Local to world (System.Numerics row-vector convention: v * M).</summary>
     public Matrix4x4 WorldMatrix
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             var m = LocalMatrix;
