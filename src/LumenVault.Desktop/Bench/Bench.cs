@@ -112,7 +112,22 @@ public static class Bench
                 start.ArgumentList.Add(a);
             if (options.Offline) start.ArgumentList.Add("--offline");
             if (options.FontPath != null) { start.ArgumentList.Add("--font"); start.ArgumentList.Add(options.FontPath); }
-            using var proc = Process.Start(start)!;
+            return ReadChild(start);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Runs one child to its end and reads its "key value" lines.</summary>
+    static Child ReadChild(ProcessStartInfo start)
+    {
+        Process proc;
+        try { proc = Process.Start(start)!; }
+        catch (System.ComponentModel.Win32Exception e) { return new Child { error = e.Message }; }
+        using (proc)
+        {
             var err = proc.StandardError.ReadToEndAsync();
             // A child that hangs must not hang the benchmark.
             using var limit = new Timer(_ => { try { proc.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } }, null, TimeSpan.FromMinutes(10), Timeout.InfiniteTimeSpan);
@@ -132,10 +147,6 @@ public static class Bench
             child.error = err.Result.Trim();
             return child;
         }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
     }
 
     /// <summary>Interleaved rounds of the bare window and the game; medians with their range, ratios run by run.</summary>
@@ -148,12 +159,23 @@ public static class Bench
         {
             var bareStart = new List<Child>();
             var gameStart = new List<Child>();
+            var plainStart = new List<Child>();
+            var plain = PlainWindow.Locate(AppContext.BaseDirectory);
             for (var i = 0; i < rounds + 2; i++)
             {
                 bareStart.Add(RunChild(options, "bare", 540, 960));
                 gameStart.Add(RunChild(options, "startup", 540, 960));
+                if (plain != null) plainStart.Add(ReadChild(PlainWindow.Start(plain, 540, 960)));
             }
-            Report($"start-up: process start to the first drawn frame (title), 540 × 960{(FirstStart() ? ", first start (no JIT profile)" : "")}", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
+            var firstStart = FirstStart() ? ", first start (no JIT profile)" : "";
+            Report($"start-up: process start to the first drawn frame (title), 540 × 960{firstStart}", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
+            const string againstPlain = "start-up against a plain Raylib-cs program (tools/LumenVault.BareWindow: a window, one text, nothing of the game)";
+            if (plain == null)
+                Console.WriteLine($"{againstPlain}: not measured, {Path.Combine(AppContext.BaseDirectory, PlainWindow.Folder)} is missing (dotnet build -c Release LumenVault.slnx makes it)");
+            else if (!plainStart.Any(p => p.ok))
+                Console.WriteLine($"{againstPlain}: not measured, it failed: {plainStart[0].error.Split('\n')[0]}");
+            else
+                Report($"{againstPlain}, 540 × 960{firstStart}", plainStart, gameStart, "startup_ms", "startup_ms", "ms", anchor: "plain program");
         }
         if (StartupOnly()) return;
         foreach (var (w, h) in ChosenSizes())
@@ -218,7 +240,7 @@ public static class Bench
         Console.WriteLine($"  {what}: {string.Join(", ", medians.Select(v => $"{v.name} {v.ms:F1}"))}");
     }
 
-    static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null)
+    static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null, string anchor = "bare window")
     {
         var g = game.Where(c => c.ok).Select(c => c[gameKey]).Where(double.IsFinite).ToList();
         var b = bare.Where(c => c.ok).Select(c => c[bareKey]).Where(double.IsFinite).ToList();
@@ -235,7 +257,7 @@ public static class Bench
             if (double.IsFinite(gi) && double.IsFinite(bi) && bi > 0) ratios.Add(gi / bi);
         }
         var max = maxKey == null ? "" : $", longest frame {Stats.Spread(game.Select(c => c[maxKey]).ToList())} {unit}";
-        Console.WriteLine($"{what}: {Stats.Spread(g)} {unit}{max}; bare window {Stats.Spread(b)} {unit}; ratio {Stats.Spread(ratios, "F2")}");
+        Console.WriteLine($"{what}: {Stats.Spread(g)} {unit}{max}; {anchor} {Stats.Spread(b)} {unit}; ratio {Stats.Spread(ratios, "F2")}");
     }
 
     static Runtime Boot(GameOptions options, string scene, IAudioService audio, INoticeSink notices) =>

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace LumenVault.Desktop.Benchmark;
+
+/// <summary>
+/// The start-up's plain anchor: tools/LumenVault.BareWindow, a Raylib-cs program with nothing of the game in it
+/// (no game or engine assembly, no module initializer, no JIT profile), which the build copies into the game's
+/// output folder under bare-window/. The bare mode (<see cref="BareWindow"/>) runs inside the game's program and so
+/// pays for loading it; this one shows what any Raylib-cs program pays.
+/// </summary>
+static class PlainWindow
+{
+    public const string Folder = "bare-window", Name = "LumenVault.BareWindow";
+
+    /// <summary>The program's assembly beside the game's, or null when the build did not make it.</summary>
+    public static string? Locate(string gameFolder)
+    {
+        var dll = Path.Combine(gameFolder, Folder, Name + ".dll");
+        return File.Exists(dll) ? dll : null;
+    }
+
+    /// <summary>Started as the game's children are: through its own launcher, or through dotnet when the game runs that way.</summary>
+    public static ProcessStartInfo Start(string dll, int width, int height)
+    {
+        var launcher = Path.Combine(Path.GetDirectoryName(dll)!, Name);
+        var viaDotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet" || !File.Exists(launcher);
+        var start = new ProcessStartInfo(viaDotnet ? "dotnet" : launcher) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (viaDotnet) start.ArgumentList.Add(dll);
+        start.ArgumentList.Add($"{width}");
+        start.ArgumentList.Add($"{height}");
+        return start;
+    }
+}
