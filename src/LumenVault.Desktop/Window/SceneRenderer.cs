@@ -52,9 +52,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     Item[] _transparent = new Item[32];
     int _transparentCount;
     readonly GlFlush _flush = new();
-    /// <summary>Recording time after which the room's draws so far go to the driver's threads (see <see cref="GlFlush"/>).</summary>
-    const double FlushAfterMs = 1.5;
-    long _sinceFlush;
+    /// <summary>Room draws after which those so far go to the driver's threads (see <see cref="GlFlush"/>).</summary>
+    const int FlushEvery = 32;
 
     /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -192,8 +191,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(_cameras[0].background));
         Raylib.EndScissorMode();
-        // The driver's threads clear the picture while the room's first draws are recorded.
-        _flush.Now();
         for (var i = 0; i < _cameras.Count; i++)
         {
             if (i > 0)
@@ -294,17 +291,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // Nearest far end first, so that hidden surfaces fail the depth test before they are shaded: a merged mesh
         // (a wall, a patch of floor) ends behind what stands in front of it even when its middle is nearer.
         SortByDepth(_opaque, _opaqueCount, nearFirst: true);
-        _sinceFlush = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < _opaqueCount; i++)
         {
             DrawItem(_opaque[i]);
-            // Draws recorded for a while are shaded meanwhile by the driver's threads; flushing after every few
-            // costs more than it wins (each flush has a fixed cost), so it goes by the time spent recording.
-            if (screen != null && System.Diagnostics.Stopwatch.GetElapsedTime(_sinceFlush).TotalMilliseconds > FlushAfterMs)
-            {
-                _flush.Now();
-                _sinceFlush = System.Diagnostics.Stopwatch.GetTimestamp();
-            }
+            // Each flush has a fixed cost, and every draw list in flight at once holds its own memory in the
+            // driver (flushing about twice as often cost 4 MB more at 1080 × 1920 for at most 0.5 ms): a few a frame.
+            if (screen != null && (i + 1) % FlushEvery == 0) _flush.Now();
         }
         Array.Clear(_opaque, 0, _opaqueCount);
         if (_transparentCount > 0)
