@@ -64,8 +64,7 @@ sealed unsafe class ContactShade : IDisposable
     public Vector4 Rect => new(_origin.X, _origin.Y, 1f / (_w * TexelSize), 1f / (_h * TexelSize));
 
     /// <summary>Once a frame before drawing: a new scene gets its map, a moved part repaints it.</summary>
-    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
-    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    // A per-frame loop: optimized from its first call (why: see CodeWarmup).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Refresh(Runtime runtime)
     {

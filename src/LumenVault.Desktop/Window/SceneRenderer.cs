@@ -99,8 +99,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// Before a frame is drawn: every renderer counts as unseen until a camera draws it, and the merged meshes
     /// follow the scene (built for a new one, parts that changed taken out).
     /// </summary>
-    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
-    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    // A per-frame loop: optimized from its first call (why: see CodeWarmup).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame(Runtime runtime)
     {

@@ -92,8 +92,7 @@ sealed unsafe class StaticBatches : IDisposable
     /// Once a frame before drawing: builds the meshes for a newly loaded scene, and takes out of them every part that
     /// moved, hid or changed its look since it was merged.
     /// </summary>
-    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
-    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    // A per-frame loop: optimized from its first call (why: see CodeWarmup).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Refresh(Runtime runtime)
     {

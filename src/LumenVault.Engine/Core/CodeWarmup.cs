@@ -7,6 +7,9 @@ namespace LumenVault.Engine;
 /// Compiles code ahead of its first call, on worker threads. What a scene loaded in the background runs in its first
 /// frames (its components' Awake, Start, Update and handlers, the hit test, the window's drawing of it) would
 /// otherwise be compiled on the main thread in those frames: 10–15 ms of the first frame and as much of the next.
+/// The per-frame loops over every part are marked to be optimized from their first call as well: a long loop in
+/// quickly compiled code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's
+/// first frames.
 /// </summary>
 public static class CodeWarmup
 {

@@ -99,8 +99,7 @@ public sealed class PointerRouter
         return cam == null ? default : HitCollider(cam, screen);
     }
 
-    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
-    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    // A per-frame loop: optimized from its first call (why: see CodeWarmup).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     HitResult HitCollider(Camera cam, Vector2 screen)
     {

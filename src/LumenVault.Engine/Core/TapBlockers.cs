@@ -17,8 +17,7 @@ public static class TapBlockers
     /// The nearest shape along the ray that hides the target's tap box at the given distance, or null when
     /// nothing does.
     /// </summary>
-    // Optimized from its first call and compiled ahead during the load (CodeWarmup): a long loop in quickly compiled
-    // code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's first frames.
+    // A per-frame loop: optimized from its first call (why: see CodeWarmup).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject? Hiding(IReadOnlyList<SceneObject> objects, Camera cam, in Ray ray, SceneObject target, float targetDistance)
     {
