@@ -11,10 +11,15 @@ public static class Program
 {
     public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInternal = 70;
 
-    public static int Main(string[] args) => Run(args, new GameSceneSource());
+    public static int Main(string[] args) => Run(args);
 
-    /// <summary>The start-up: options, then the headless script, the window or the benchmark, with the room built by <paramref name="gameScene"/>.</summary>
-    public static int Run(string[] args, ISceneSource gameScene)
+    /// <summary>
+    /// The start-up: options, then the headless script, the window or the benchmark, with the room built by
+    /// <paramref name="gameScene"/> (left out, the game's own). Until the window is open nothing here touches the
+    /// game's assembly: loading it takes the class-wide start values of the whole game (tens of milliseconds), which
+    /// happens on the thread that builds the game while this one opens the window.
+    /// </summary>
+    public static int Run(string[] args, ISceneSource? gameScene = null)
     {
         StartupProfile.Begin(args);
         GameOptions options;
@@ -75,7 +80,7 @@ public static class Program
     public static LocalAnalytics Analytics(GameOptions options) =>
         new(options.Analytics ? DataFolder.Resolve(options.DataDir) : null);
 
-    static int RunHeadless(GameOptions options, ISceneSource gameScene)
+    static int RunHeadless(GameOptions options, ISceneSource? gameScene)
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
         var notices = new ConsoleNotices();

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using LumenVault.Engine.Storage;
 
-namespace LumenVault.Game.App;
+namespace LumenVault.Options;
 
 /// <summary>A wrong option or setting: its message is one line that names it.</summary>
 public sealed class UsageException : Exception
@@ -118,7 +119,7 @@ public static class CommandLine
         var o = new GameOptions();
         if (!File.Exists(path)) return o;
         // Reading a FIFO or a device could wait for ever: only a regular file is read.
-        if (Engine.Storage.FileKinds.IsFifoOrDevice(path)) throw new UsageException($"settings file {path}: not a regular file");
+        if (FileKinds.IsFifoOrDevice(path)) throw new UsageException($"settings file {path}: not a regular file");
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -161,7 +162,7 @@ public static class CommandLine
     public static void CheckPaths(GameOptions o)
     {
         if (string.IsNullOrWhiteSpace(o.DataDir)) return;
-        var folder = Engine.Storage.DataFolder.Resolve(o.DataDir);
+        var folder = DataFolder.Resolve(o.DataDir);
         if (File.Exists(folder)) throw new UsageException($"data folder {folder}: not a folder (it is a file)");
     }
 

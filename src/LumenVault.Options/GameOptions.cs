@@ -1,4 +1,4 @@
-namespace LumenVault.Game.App;
+namespace LumenVault.Options;
 
 /// <summary>How the game was asked to run: the command line over the settings file over the defaults.</summary>
 public sealed record GameOptions
