@@ -84,7 +84,7 @@ public sealed class GameWindow : IDisposable
                 var rt = Boot(firstStore, audio);
                 // The first look at the network loads its code (a few ms): here, not in the title's first frame.
                 _ = rt.Device.NetworkReachable;
-                return (audio, runtime: rt);
+                return new FirstStart(audio, rt);
             }
             catch
             {
@@ -94,17 +94,21 @@ public sealed class GameWindow : IDisposable
         });
         try
         {
-            var host = new WindowHost(() => first.GetAwaiter().GetResult().runtime, WindowMode.WindowOptionsFor(options));
-            var audio = first.Result.audio;
+            var host = new WindowHost(() => first.GetAwaiter().GetResult().Runtime, WindowMode.WindowOptionsFor(options));
+            var audio = first.Result.Audio;
             return new GameWindow(audio, () => Boot(Program.OpenStore(options, toasts), audio), host);
         }
         catch
         {
             // The window could not open (or the game could not start): the other thread's work is let go of.
-            first.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.audio.Dispose(); }, TaskScheduler.Default).Wait();
+            first.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Audio.Dispose(); }, TaskScheduler.Default).Wait();
             throw;
         }
     }
+
+    // A class, not a tuple: the thread pool's code for it is compiled ahead of time, a tuple's only at its first use
+    // (on the main thread, before the window opens).
+    sealed record FirstStart(RaylibAudio Audio, Runtime Runtime);
 
     public void Dispose()
     {
