@@ -31,7 +31,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
+            Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
             return ExitUsage;
         }
         if (options.Help)
@@ -46,12 +46,12 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
+            Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
             return ExitUsage;
         }
         catch (EnvironmentProblem e)
         {
-            Console.Error.WriteLine($"lumen-vault: {Excerpts.Shorten(e.Message)}");
+            Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
             return ExitEnvironment;
         }
         catch (Exception e) when (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") != "1")
@@ -61,6 +61,12 @@ public static class Program
             return ExitInternal;
         }
     }
+
+    /// <summary>
+    /// A message as one short line. Kept apart from <see cref="Run"/>, as is all else of the game it needs: compiling
+    /// a method that calls into the game's assembly can load it right then, on the main thread.
+    /// </summary>
+    static string OneLine(string message) => Excerpts.Shorten(message);
 
     /// <summary>The store in the data folder; damage and failed saves reach the player as notices.</summary>
     public static FileKeyValueStore OpenStore(GameOptions options, INoticeSink notices)

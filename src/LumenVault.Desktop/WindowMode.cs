@@ -11,7 +11,7 @@ public static class WindowMode
 {
     public static int Run(GameOptions options, ISceneSource? gameScene = null)
     {
-        var lines = options.ScriptFile != null ? ScriptDriver.ReadScript(options.ScriptFile) : null;
+        var lines = options.ScriptFile != null ? ReadScript(options.ScriptFile) : null;
         using var game = GameWindow.Open(options, gameScene);
         var host = game.Host;
         if (lines != null)
@@ -22,6 +22,9 @@ public static class WindowMode
         while (!host.QuitRequested) host.Step();
         return Program.ExitOk;
     }
+
+    // Apart from Run, which must not call into the game's assembly itself (see Program.OneLine).
+    static string[] ReadScript(string file) => ScriptDriver.ReadScript(file);
 
     public static WindowOptions WindowOptionsFor(GameOptions o) =>
         new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts, FrameCap: !o.NoFrameCap);

@@ -176,6 +176,8 @@ public static class Bench
                 Console.WriteLine($"{againstPlain}: not measured, it failed: {plainStart[0].error.Split('\n')[0]}");
             else
                 Report($"{againstPlain}, 540 × 960{firstStart}", plainStart, gameStart, "startup_ms", "startup_ms", "ms", anchor: "plain program");
+            var waited = gameStart.Count(g => g["game_loaded_on_main_thread"] == 1);
+            if (waited > 0) Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
         }
         if (StartupOnly()) return;
         foreach (var (w, h) in ChosenSizes())

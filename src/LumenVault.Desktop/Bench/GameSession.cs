@@ -43,6 +43,13 @@ sealed class GameSession
         return Program.ExitOk;
     }
 
+    /// <summary>
+    /// Whether the window waited for the game's assembly to load (it should not: see Program.Run). Apart, and never
+    /// inlined: compiling a method that reads a field of the game can run the game's class constructors right then.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static bool LoadedOn(int thread) => ProcessState.LoadedOnThread == thread;
+
     void Drag(string name, string key, string what)
     {
         var o = Rt.Find(name);
@@ -76,11 +83,13 @@ sealed class GameSession
 
     public static int Run(GameOptions options, bool startupOnly)
     {
+        var mainThread = Environment.CurrentManagedThreadId;
         using var game = GameWindow.Open(options with { NoFrameCap = true });
         var host = game.Host;
         host.LiveInput = false;
         host.Step();
         Console.WriteLine($"startup_ms {BareWindow.SinceProcessStart():F1}");
+        Console.WriteLine($"game_loaded_on_main_thread {(LoadedOn(mainThread) ? 1 : 0)}");
         if (startupOnly) return Program.ExitOk;
         Console.WriteLine($"size {host.View.Width}x{host.View.Height}");
         var s = new GameSession(host);

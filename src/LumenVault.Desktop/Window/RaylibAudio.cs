@@ -32,11 +32,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public RaylibAudio(TextWriter? log = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Without any sound card the audio library prints screens of errors before it gives up: skip it.
-        if (SoundCardPresent()) Raylib.InitAudioDevice();
+        // Without any sound card the audio library prints screens of errors before it gives up: skip it. With one
+        // that fails, its warnings give way to the one line below (only this thread's: the window may be opening).
+        using (RaylibLog.Quiet())
+            if (SoundCardPresent()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Available) (log ?? Console.Error).WriteLine(NoDeviceMessage);
     }
 

@@ -60,7 +60,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         var font = Task.Run(() => FontLoader.Prepare(options.FontPath, options.AllTexts(), _log));
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             // Without an OpenGL 3.3 context the window cannot draw the room: one line says so and the start ends.
             WindowOpening.Open(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace LumenVault.Desktop.Window;
@@ -7,12 +5,13 @@ namespace LumenVault.Desktop.Window;
 /// <summary>
 /// Opens the window through Raylib without dying in it. When the graphics driver offers no OpenGL 3.3 context (or
 /// the display cannot be reached), GLFW reports an error and Raylib goes on with no window and crashes inside
-/// <c>InitWindow</c>, before it returns to us. So while the window opens, Raylib's log passes through here: an error
-/// after which no window can be made ends the process at once with one line naming what the window needs and what
-/// the driver offers, and exit code 3. Other GLFW errors are kept for that line; every other message is printed as
-/// Raylib prints it. A normal start logs nothing here, so it costs nothing.
+/// <c>InitWindow</c>, before it returns to us. So while the window opens, Raylib's log on this thread passes through
+/// here (<see cref="RaylibLog"/>): an error after which no window can be made ends the process at once with one
+/// line naming what the window needs and what the driver offers, and exit code 3. Other GLFW errors are kept for
+/// that line; every other message is printed as Raylib prints it. A normal start logs nothing here, so it costs
+/// nothing.
 /// </summary>
-static unsafe class WindowOpening
+static class WindowOpening
 {
     // GLFW's error codes for a context or pixel format the driver cannot give: window creation has failed.
     const int GlfwApiUnavailable = 0x10006, GlfwVersionUnavailable = 0x10007, GlfwFormatUnavailable = 0x10009;
@@ -33,9 +32,7 @@ static unsafe class WindowOpening
     public static void Open(int width, int height, string title)
     {
         _glfwErrors.Clear();
-        Raylib.SetTraceLogCallback(&Log);
-        try { Raylib.InitWindow(width, height, title); }
-        finally { Raylib.SetTraceLogCallback(null); }
+        using (RaylibLog.Handle(Handle)) Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
             throw new EnvironmentProblem(FirstGlfwError != null ? $"the window could not open ({FirstGlfwError})" : NoGlLine(null));
         // The window opened all the same: what GLFW said is shown as Raylib shows it.
@@ -52,14 +49,6 @@ static unsafe class WindowOpening
         return $"the window needs OpenGL 3.3; {found} (install or update Mesa or the GPU's driver)";
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Log(int level, sbyte* format, sbyte* args)
-    {
-        // Nothing may be thrown back into Raylib: a message that cannot be read is let go of.
-        try { Handle(level, new string(format), Format(format, args)); }
-        catch (Exception e) when (e is not OutOfMemoryException) { }
-    }
-
     static void Handle(int level, string pattern, string text)
     {
         if (pattern == GlfwErrorFormat && ParseGlfwError(text) is var (code, description))
@@ -69,7 +58,7 @@ static unsafe class WindowOpening
             return;
         }
         if (pattern == GlfwInitFailed) End($"the window could not open ({FirstGlfwError ?? text})");
-        Console.Out.WriteLine($"{Prefix(level)}{text}");
+        RaylibLog.Print(level, text);
     }
 
     /// <summary>Raylib would crash right after this message: the start ends here, with the line the player can act on.</summary>
@@ -78,17 +67,6 @@ static unsafe class WindowOpening
         Console.Error.WriteLine($"lumen-vault: {line}");
         Environment.Exit(Program.ExitEnvironment);
     }
-
-    static string Prefix(int level) => (TraceLogLevel)level switch
-    {
-        TraceLogLevel.Trace => "TRACE: ",
-        TraceLogLevel.Debug => "DEBUG: ",
-        TraceLogLevel.Info => "INFO: ",
-        TraceLogLevel.Warning => "WARNING: ",
-        TraceLogLevel.Error => "ERROR: ",
-        TraceLogLevel.Fatal => "FATAL: ",
-        _ => "",
-    };
 
     /// <summary>"GLFW: Error: 65543 Description: GLX: …" → (65543, "GLX: …").</summary>
     static (int code, string description)? ParseGlfwError(string text)
@@ -99,6 +77,4 @@ static unsafe class WindowOpening
         if (at < 0 || !int.TryParse(text.AsSpan(head.Length, at - head.Length), out var code)) return null;
         return (code, text[(at + mid.Length)..].Trim());
     }
-
-    static string Format(sbyte* format, sbyte* args) => Logging.GetLogMessage((nint)format, (nint)args);
 }

@@ -24,6 +24,7 @@ public static class ProcessState
 #pragma warning restore CA2255
     internal static void CaptureAtLoad()
     {
+        LoadedOnThread = Environment.CurrentManagedThreadId;
         var saved = new List<Saved>();
         var unresettable = new List<FieldInfo>();
         foreach (var type in GameTypes()) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
@@ -94,6 +95,12 @@ public static class ProcessState
         for (var i = 0; i < items.Count; i++) typed.SetValue(items[i], i);
         return typed;
     }
+
+    /// <summary>
+    /// The managed thread the assembly loaded on, which paid for taking the start values: in the window, the thread
+    /// that builds the game (or the font's), never the main thread, which opens the window meanwhile.
+    /// </summary>
+    public static int LoadedOnThread { get; private set; }
 
     public static void ResetAll()
     {

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace LumenVault.Tests.Window;
+
+/// <summary>
+/// The real program's start in its window: the main thread opens the window while another thread loads the game's
+/// assembly (which runs every class constructor of the game to take the class-wide start values), so the window
+/// never waits for that load. One start of the benchmark's start-up child reports the thread the load ran on.
+/// </summary>
+public class StartupOrderTests
+{
+    readonly ITestOutputHelper _out;
+    public StartupOrderTests(ITestOutputHelper output) => _out = output;
+
+    [NeedsXvfbFact]
+    public void The_game_loads_on_another_thread_while_the_main_thread_opens_the_window()
+    {
+        var dir = Directory.CreateTempSubdirectory("lv-order").FullName;
+        try
+        {
+            var start = new ProcessStartInfo(WindowSmokeTests.XvfbPath()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x1000x24", WindowSmokeTests.DotnetHost(), typeof(LumenVault.Desktop.Program).Assembly.Location,
+                         "--bench-part", "startup", "--data-dir", Path.Combine(dir, "data"), "--lang", "en" })
+                start.ArgumentList.Add(a);
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
+            using var p = Process.Start(start)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(90_000), "the game did not finish within 90 s");
+            _out.WriteLine(stdout.Result + stderr.Result);
+            Assert.Equal(0, p.ExitCode);
+            Assert.Contains("game_loaded_on_main_thread 0", stdout.Result.Split('\n').Select(l => l.Trim()));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
