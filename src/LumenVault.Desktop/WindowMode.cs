@@ -67,6 +67,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(GameOptions options, ISceneSource? gameScene = null)
     {
         if (!WindowHost.DisplayAvailable()) throw new EnvironmentProblem(NoDisplayException.Text);
+        ComposeTable.SkipUnused();
         NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
         Runtime Boot(IKeyValueStore store, IAudioService audio)

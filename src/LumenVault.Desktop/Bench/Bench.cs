@@ -160,12 +160,15 @@ public static class Bench
             var bareStart = new List<Child>();
             var gameStart = new List<Child>();
             var plainStart = new List<Child>();
+            var plainNoCompose = new List<Child>();
             var plain = PlainWindow.Locate(AppContext.BaseDirectory);
             for (var i = 0; i < rounds + 2; i++)
             {
                 bareStart.Add(RunChild(options, "bare", 540, 960));
                 gameStart.Add(RunChild(options, "startup", 540, 960));
-                if (plain != null) plainStart.Add(ReadChild(PlainWindow.Start(plain, 540, 960)));
+                if (plain == null) continue;
+                plainStart.Add(ReadChild(PlainWindow.Start(plain, 540, 960)));
+                plainNoCompose.Add(ReadChild(PlainWindow.Start(plain, 540, 960, withoutComposeTable: true)));
             }
             var firstStart = FirstStart() ? ", first start (no JIT profile)" : "";
             Report($"start-up: process start to the first drawn frame (title), 540 × 960{firstStart}", bareStart, gameStart, "startup_ms", "startup_ms", "ms");
@@ -175,7 +178,13 @@ public static class Bench
             else if (!plainStart.Any(p => p.ok))
                 Console.WriteLine($"{againstPlain}: not measured, it failed: {plainStart[0].error.Split('\n')[0]}");
             else
+            {
                 Report($"{againstPlain}, 540 × 960{firstStart}", plainStart, gameStart, "startup_ms", "startup_ms", "ms", anchor: "plain program");
+                // The game opens its window without X11's compose table (it takes no typed text): the same plain
+                // program started that way shows what is left of the difference.
+                Report($"{againstPlain} started without X11's compose table as the game is, 540 × 960{firstStart}", plainNoCompose, gameStart,
+                    "startup_ms", "startup_ms", "ms", anchor: "plain program");
+            }
             var waited = gameStart.Count(g => g["game_loaded_on_main_thread"] == 1);
             if (waited > 0) Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
         }

@@ -20,7 +20,8 @@ static class PlainWindow
     }
 
     /// <summary>Started as the game's children are: through its own launcher, or through dotnet when the game runs that way.</summary>
-    public static ProcessStartInfo Start(string dll, int width, int height)
+    /// <param name="withoutComposeTable">Started with X11's compose table left empty, as the game opens its window.</param>
+    public static ProcessStartInfo Start(string dll, int width, int height, bool withoutComposeTable = false)
     {
         var launcher = Path.Combine(Path.GetDirectoryName(dll)!, Name);
         var viaDotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet" || !File.Exists(launcher);
@@ -28,6 +29,7 @@ static class PlainWindow
         if (viaDotnet) start.ArgumentList.Add(dll);
         start.ArgumentList.Add($"{width}");
         start.ArgumentList.Add($"{height}");
+        if (withoutComposeTable && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XCOMPOSEFILE"))) start.Environment["XCOMPOSEFILE"] = "/dev/null";
         return start;
     }
 }

@@ -57,6 +57,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     {
         if (!DisplayAvailable()) throw new NoDisplayException();
         _log = log ?? Console.Error;
+        ComposeTable.SkipUnused();
         var font = Task.Run(() => FontLoader.Prepare(options.FontPath, options.AllTexts(), _log));
         try
         {
