@@ -7,7 +7,11 @@ namespace LumenVault.Game.State;
 /// <summary>
 /// Puts every class-wide field of the game back to the value it had when the process started. The values are
 /// taken when the game assembly loads, before any game code runs; collections are copied afresh at each reset.
-/// Tests call it between cases; the script driver's restart uses it.
+/// Tests call it between cases; the script driver's restart uses it. Only the classes that hold changeable
+/// class-wide fields are made ready then; a class whose class-wide fields are all read-only (the view table, the
+/// scene contract, the room's tables) is made ready at its first use, as any class is, so that loading the game
+/// does not build the room's data before the title shows. Such a class's constructor must leave other classes'
+/// fields alone (a test checks it), or the start values would differ with the order of first use.
 /// </summary>
 public static class ProcessState
 {
@@ -27,7 +31,7 @@ public static class ProcessState
         LoadedOnThread = Environment.CurrentManagedThreadId;
         var saved = new List<Saved>();
         var unresettable = new List<FieldInfo>();
-        foreach (var type in GameTypes()) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        foreach (var type in StatefulTypes()) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         foreach (var f in ClassWideFields())
         {
             if (f.IsInitOnly || f.DeclaringType == typeof(ProcessState)) continue;
@@ -113,6 +117,10 @@ public static class ProcessState
     /// <summary>Every type of the game assembly that can hold class-wide state.</summary>
     public static IEnumerable<Type> GameTypes() =>
         typeof(ProcessState).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters && !t.IsInterface);
+
+    /// <summary>The game's types that declare a class-wide field that can change (not read-only, not a constant).</summary>
+    public static IEnumerable<Type> StatefulTypes() =>
+        GameTypes().Where(t => t.GetFields(StaticFields).Any(f => !f.IsLiteral && !f.IsInitOnly));
 
     public static IEnumerable<FieldInfo> ClassWideFields() =>
         GameTypes().SelectMany(t => t.GetFields(StaticFields)).Where(f => !f.IsLiteral);

@@ -1,5 +1,7 @@
 using System.Collections.Immutable;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
 using LumenVault.Game;
 
 namespace LumenVault.Tests.Foundation;
@@ -47,6 +49,44 @@ public class ProcessStateTests
         }
         Assert.Empty(wrong);
         Assert.Empty(ProcessState.Unresettable.Select(f => $"{f.DeclaringType!.Name}.{f.Name}"));
+    }
+
+    [Fact]
+    public void Classes_made_ready_at_first_use_leave_the_start_values_as_they_were()
+    {
+        // A fresh copy of the game's assembly in a context of its own takes its start values afresh as it loads,
+        // with only the classes that hold changeable fields made ready. Making every other class ready afterwards (as
+        // the game's first uses do, in any order) must not change one of those values.
+        var context = new AssemblyLoadContext("fresh game", isCollectible: true);
+        try
+        {
+            var game = context.LoadFromAssemblyPath(typeof(ProcessState).Assembly.Location);
+            RuntimeHelpers.RunModuleConstructor(game.ManifestModule.ModuleHandle);
+            var processState = game.GetType(typeof(ProcessState).FullName!)!;
+            IEnumerable<Type> Types(string method) => (IEnumerable<Type>)processState.GetMethod(method)!.Invoke(null, null)!;
+            var fields = Types(nameof(ProcessState.StatefulTypes))
+                .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                .Where(f => !f.IsLiteral && !f.IsInitOnly && f.DeclaringType != processState)
+                .ToList();
+            Assert.NotEmpty(fields);
+            var before = fields.ToDictionary(f => f, f => Contents(f.GetValue(null)));
+            foreach (var t in Types(nameof(ProcessState.GameTypes))) RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+            var changed = fields.Where(f => !before[f].SequenceEqual(Contents(f.GetValue(null)))).Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
+            Assert.Empty(changed);
+        }
+        finally { context.Unload(); }
+    }
+
+    /// <summary>A value, or a collection's own identity followed by its items.</summary>
+    static List<object?> Contents(object? value) =>
+        value is System.Collections.IEnumerable items and not string
+            ? [new ReferenceKey(value), .. items.Cast<object?>()]
+            : [value];
+
+    sealed record ReferenceKey(object Of)
+    {
+        public bool Equals(ReferenceKey? other) => other != null && ReferenceEquals(Of, other.Of);
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(Of);
     }
 
     static int? CountOf(object? o) => o is System.Collections.IEnumerable && o is not string
