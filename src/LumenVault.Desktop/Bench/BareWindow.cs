@@ -6,15 +6,14 @@ namespace LumenVault.Desktop.Benchmark;
 /// <summary>
 /// The anchor the benchmark compares with: the smallest Raylib program there is (a window that draws one text),
 /// timed the same way as the game: process start to its first frame, empty frames without a cap, peak memory.
-/// Its figures go to standard output as "key value" lines for the benchmark's parent process to read. Its window
-/// opens as the game's does, without X11's compose table (<see cref="Window.ComposeTable"/>), so that the two differ
-/// only by the game.
+/// Its figures go to standard output as "key value" lines for the benchmark's parent process to read. Like any such
+/// program its window reads X11's compose table, which the game leaves out (<see cref="Window.ComposeTable"/>); the
+/// benchmark also starts it without, to show what that table weighs.
 /// </summary>
 static class BareWindow
 {
     public static int Run(int width, int height, int frames)
     {
-        Window.ComposeTable.SkipUnused();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare");
         Raylib.SetTargetFPS(0);

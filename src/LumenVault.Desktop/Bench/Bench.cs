@@ -95,7 +95,8 @@ public static class Bench
     /// <summary>A record where both props can be dragged: the rail piece hung on the wall, the bed table's screw out.</summary>
     static readonly (string key, int value)[] DragRecord = [("setRailWall", 1), ("NejiRemove", 1), ("setRailHole", 0)];
 
-    static Child RunChild(GameOptions options, string part, int width, int height)
+    /// <param name="withoutComposeTable">The child's window opens without X11's compose table, as the game's does.</param>
+    static Child RunChild(GameOptions options, string part, int width, int height, bool withoutComposeTable = false)
     {
         var data = Directory.CreateTempSubdirectory("lv-bench").FullName;
         try
@@ -112,6 +113,7 @@ public static class Bench
                 start.ArgumentList.Add(a);
             if (options.Offline) start.ArgumentList.Add("--offline");
             if (options.FontPath != null) { start.ArgumentList.Add("--font"); start.ArgumentList.Add(options.FontPath); }
+            if (withoutComposeTable) ComposeTable.LeaveOutFor(start);
             return ReadChild(start);
         }
         finally
@@ -192,10 +194,15 @@ public static class Bench
         foreach (var (w, h) in ChosenSizes())
         {
             var bare = new List<Child>();
+            var bareNoCompose = new List<Child>();
             var game = new List<Child>();
             for (var i = 0; i < rounds; i++)
             {
-                if (!LoadOnly()) bare.Add(RunChild(options, "bare", w, h));
+                if (!LoadOnly())
+                {
+                    bare.Add(RunChild(options, "bare", w, h));
+                    bareNoCompose.Add(RunChild(options, "bare", w, h, withoutComposeTable: true));
+                }
                 game.Add(RunChild(options, "session", w, h));
             }
             foreach (var g in game.Where(g => !g.ok)) Console.WriteLine($"  a game run failed: {g.error.Split('\n')[0]}");
@@ -223,6 +230,7 @@ public static class Bench
             if (EachView()) PrintEachView(game);
             ReportLoad(game);
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
+            Report($"  the same against the bare window opened without X11's compose table, as the game's is", bareNoCompose, game, "peak_mib", "peak_mib", "MiB");
             if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
         if (FramesOnly()) return;

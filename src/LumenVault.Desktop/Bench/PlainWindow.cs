@@ -29,7 +29,7 @@ static class PlainWindow
         if (viaDotnet) start.ArgumentList.Add(dll);
         start.ArgumentList.Add($"{width}");
         start.ArgumentList.Add($"{height}");
-        if (withoutComposeTable && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XCOMPOSEFILE"))) start.Environment["XCOMPOSEFILE"] = "/dev/null";
+        if (withoutComposeTable) Window.ComposeTable.LeaveOutFor(start);
         return start;
     }
 }

@@ -19,6 +19,12 @@ static partial class ComposeTable
 
     static bool s_done;
 
+    /// <summary>A program to be started without the table too (the benchmark's anchors), unless the player named one.</summary>
+    public static void LeaveOutFor(System.Diagnostics.ProcessStartInfo start)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) start.Environment[Variable] = "/dev/null";
+    }
+
     public static void SkipUnused()
     {
         if (s_done || !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;

@@ -200,6 +200,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         Render();
         Raylib.EndDrawing();
         _textures.EndFrame();
+        NativeHeap.GiveBackNowAndThen();
         _drewFrame = true;
     }
 
