@@ -5,8 +5,8 @@ namespace LumenVault.Desktop.Benchmark;
 /// <summary>
 /// The start-up's plain anchor: tools/LumenVault.BareWindow, a Raylib-cs program with nothing of the game in it
 /// (no game or engine assembly, no module initializer, no JIT profile), which the build copies into the game's
-/// output folder under bare-window/. The bare mode (<see cref="BareWindow"/>) runs inside the game's program and so
-/// pays for loading it; this one shows what any Raylib-cs program pays.
+/// output folder under bare-window/. The bare mode (<see cref="BareWindow"/>) runs inside the game's program (its
+/// desktop, engine and options assemblies, never the game's); this one shows what any Raylib-cs program pays.
 /// </summary>
 static class PlainWindow
 {
