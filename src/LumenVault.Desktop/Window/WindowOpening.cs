@@ -54,7 +54,7 @@ static class WindowOpening
         if (pattern == GlfwErrorFormat && ParseGlfwError(text) is var (code, description))
         {
             if (code is GlfwApiUnavailable or GlfwVersionUnavailable or GlfwFormatUnavailable) End(NoGlLine(description));
-            lock (_glfwErrors) _glfwErrors.Add(description);
+            _glfwErrors.Add(description);
             return;
         }
         if (pattern == GlfwInitFailed) End($"the window could not open ({FirstGlfwError ?? text})");

@@ -7,9 +7,11 @@ namespace LumenVault.Engine;
 /// Compiles code ahead of its first call, on worker threads. What a scene loaded in the background runs in its first
 /// frames (its components' Awake, Start, Update and handlers, the hit test, the window's drawing of it) would
 /// otherwise be compiled on the main thread in those frames: 10–15 ms of the first frame and as much of the next.
-/// The per-frame loops over every part are marked to be optimized from their first call as well: a long loop in
-/// quickly compiled code is recompiled on the spot once it has run a while, a 10–25 ms stall in one of the room's
-/// first frames.
+/// The per-frame loops over every part are marked to be optimized from their first call as well, which also keeps
+/// them out of the code compiled ahead of time: the program runs without tiered compilation, so that code would
+/// never be replaced, and it does not inline the system library's matrix and vector operations. Under the runtime's
+/// default tiers (the tests) the mark keeps a long loop in quickly compiled code from being recompiled on the spot
+/// once it has run a while, which was a 10–25 ms stall in one of the room's first frames.
 /// </summary>
 public static class CodeWarmup
 {

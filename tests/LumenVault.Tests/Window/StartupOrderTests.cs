@@ -25,13 +25,10 @@ public class StartupOrderTests
                 start.ArgumentList.Add(a);
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
-            using var p = Process.Start(start)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(90_000), "the game did not finish within 90 s");
-            _out.WriteLine(stdout.Result + stderr.Result);
-            Assert.Equal(0, p.ExitCode);
-            Assert.Contains("game_loaded_on_main_thread 0", stdout.Result.Split('\n').Select(l => l.Trim()));
+            var (code, stdout, stderr) = WindowSmokeTests.RunToEnd(start);
+            _out.WriteLine(stdout + stderr);
+            Assert.Equal(0, code);
+            Assert.Contains("game_loaded_on_main_thread 0", stdout.Split('\n').Select(l => l.Trim()));
         }
         finally { Directory.Delete(dir, true); }
     }

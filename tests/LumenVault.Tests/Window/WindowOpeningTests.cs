@@ -57,11 +57,7 @@ public class WindowOpeningTests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
             start.Environment["LUMENVAULT_TRACE"] = "";
-            using var p = Process.Start(start)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(90_000), "the game did not finish within 90 s");
-            return (p.ExitCode, stdout.Result, stderr.Result);
+            return WindowSmokeTests.RunToEnd(start);
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -31,12 +31,9 @@ public class WindowSmokeTests
             foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", DotnetHost(), typeof(LumenVault.Desktop.Program).Assembly.Location,
                          "--data-dir", Path.Combine(dir, "data"), "--lang", "en", "--script", script })
                 start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(90_000), "the game did not finish within 90 s");
-            _out.WriteLine(stdout.Result + stderr.Result);
-            Assert.Equal(0, p.ExitCode);
+            var (code, stdout, stderr) = RunToEnd(start);
+            _out.WriteLine(stdout + stderr);
+            Assert.Equal(0, code);
             var bytes = File.ReadAllBytes(png);
             Assert.True(bytes.Length > 1000, "the screenshot is too small to hold a drawn frame");
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
@@ -55,6 +52,16 @@ public class WindowSmokeTests
             Assert.InRange(dark, 800, w * 280 / 2);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Runs the game's child process to its end (90 s at most) and reads both its outputs.</summary>
+    internal static (int code, string stdout, string stderr) RunToEnd(ProcessStartInfo start)
+    {
+        using var p = Process.Start(start)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(90_000), "the game did not finish within 90 s");
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     internal static int ReadBigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
