@@ -17,17 +17,27 @@ public static class WindowMode
         if (lines != null)
         {
             host.LiveInput = false;
-            return Program.RunScript(host, game.Boot, lines, options.ScriptFile);
+            var code = Program.RunScript(host, game.Boot, lines, options.ScriptFile);
+            // a script keeps the window's place only when it quits as a player does
+            if (host.Runtime.QuitAsked) KeepPlace(host);
+            return code;
         }
         while (!host.QuitRequested) host.Step();
+        KeepPlace(host);
         return Program.ExitOk;
     }
+
+    static string PlaceFile => WindowPlace.PathIn(WindowPlace.Folder());
+
+    static void KeepPlace(WindowHost host) => host.Place.Write(PlaceFile, Console.Error);
 
     // Apart from Run, which must not call into the game's assembly itself (see Program.OneLine).
     static string[] ReadScript(string file) => ScriptDriver.ReadScript(file);
 
+    /// <summary>The window as the options ask for it; unless they name a size or fullscreen, where the player last left it.</summary>
     public static WindowOptions WindowOptionsFor(GameOptions o) =>
-        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts, FrameCap: !o.NoFrameCap);
+        new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts, FrameCap: !o.NoFrameCap,
+            Place: o.WindowGiven ? null : WindowPlace.Read(PlaceFile, Console.Error));
 
     /// <summary>Every text the game can show, so the font is loaded with all their glyphs.</summary>
     public static string AllTexts()

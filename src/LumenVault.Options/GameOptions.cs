@@ -14,6 +14,8 @@ public sealed record GameOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
+    /// <summary>The window's size or fullscreen was asked for (command line or settings file): the saved window place gives way.</summary>
+    public bool WindowGiven { get; init; }
     public bool Offline { get; init; }
     public bool Bench { get; init; }
     /// <summary>One measured child run of the benchmark ("bare", "startup" or "session"); null otherwise.</summary>

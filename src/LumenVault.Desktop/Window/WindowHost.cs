@@ -64,7 +64,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             // Without an OpenGL 3.3 context the window cannot draw the room: one line says so and the start ends.
-            WindowOpening.Open(Math.Max(options.Width, 90), Math.Max(options.Height, 160), Title);
+            WindowOpening.Open(Math.Max(options.Place?.Width ?? options.Width, 90), Math.Max(options.Place?.Height ?? options.Height, 160), Title);
             if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
             {
                 Raylib.CloseWindow();
@@ -78,10 +78,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         }
         Raylib.SetWindowMinSize(90, 160);
         FitMonitor(options);
+        if (options.Place != null) PutAt(options.Place);
         // Escape means "back" in the game, not "quit".
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.FrameCap ? 60 : 0);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen || options.Place?.Fullscreen == true) ToggleFullscreen();
 
         try
         {
@@ -120,6 +121,24 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _log.WriteLine($"the window of {options.Width} × {options.Height} does not fit the screen of {mw} × {mh}: it opens at {fw} × {fh}");
     }
 
+    /// <summary>
+    /// Moves the window to where it was last, when enough of it would be seen on one of the monitors: a place saved
+    /// on a monitor that is gone (or off every screen) is left, and the window stays in the middle of this one.
+    /// </summary>
+    void PutAt(WindowPlace place)
+    {
+        var count = Raylib.GetMonitorCount();
+        Span<(int, int, int, int)> monitors = stackalloc (int, int, int, int)[Math.Clamp(count, 0, 16)];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        var shown = place with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+        if (shown.IsSeenOn(monitors)) Raylib.SetWindowPosition(place.X, place.Y);
+        else _log.WriteLine($"lumen-vault: the window's last place ({place.X}, {place.Y}) is on no screen now: it opens in the middle");
+    }
+
     /// <summary>Whether a window can open: on Linux and the BSDs an X11 or Wayland display must be named.</summary>
     public static bool DisplayAvailable()
     {
@@ -131,7 +150,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     public Runtime Runtime { get; private set; }
     public float FrameSeconds => Frame;
     public bool CanScreenshot => true;
-    public bool QuitRequested => Raylib.WindowShouldClose();
+    public bool QuitRequested => Raylib.WindowShouldClose() || Runtime.QuitAsked;
     public bool DrawsFrames { get; set; } = true;
 
     /// <summary>
@@ -189,6 +208,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (_rendererCode == null && rt.PendingLoad != null)
             _rendererCode = CodeWarmup.Start([typeof(SceneRenderer), typeof(StaticBatches), typeof(ContactShade), typeof(LightingProgram), typeof(GlProjection)]);
         rt.Frame(Frame);
+        // F11 from the keyboard or a script; the view follows the new window size in the next frame
+        if (rt.Input.KeyWentDown(Key.F11)) ToggleFullscreen();
         _toasts.Advance(Frame);
         UpdateCursor(rt);
         if (!DrawsFrames)
@@ -220,15 +241,39 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             input.SetKeyHeld(game, Raylib.IsKeyDown(KeyMap[i].raylib));
         }
         input.SetKeyHeld(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-            UpdateView();
-        }
     }
 
     /// <summary>Covers the whole monitor without changing its video mode, or goes back to the window.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        // the place it leaves, which it comes back to and which a quit in fullscreen keeps
+        if (!Fullscreen) _windowed = WindowedPlace();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    WindowPlace? _windowed;
+
+    WindowPlace WindowedPlace()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>The window's place now, to open there next time: in fullscreen, the place it left with fullscreen on.</summary>
+    public WindowPlace Place => Fullscreen ? (_windowed ?? WindowedPlace()) with { Fullscreen = true } : WindowedPlace();
+
+    public (int X, int Y) WindowPosition
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return ((int)at.X, (int)at.Y);
+        }
+    }
+
+    public void MoveWindow(int x, int y) => Raylib.SetWindowPosition(x, y);
 
     System.Numerics.Vector2 GameFromWindow(System.Numerics.Vector2 mouse) => Letterbox.WindowToScreen(mouse, _view, _game);
 

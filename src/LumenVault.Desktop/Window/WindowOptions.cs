@@ -8,13 +8,16 @@ namespace LumenVault.Desktop.Window;
 /// <param name="Texts">Every text the game can show (text resources and captions), so the font holds their glyphs;
 /// asked for on the thread that prepares the font.</param>
 /// <param name="FrameCap">Hold 60 frames per second (off: draw as fast as the machine allows, for measuring).</param>
+/// <param name="Place">Where the window was when the player last quit; it opens there (on a monitor that shows it) in
+/// place of <paramref name="Width"/> and <paramref name="Height"/>.</param>
 public sealed record WindowOptions(
     int Width = WindowOptions.DefaultWidth,
     int Height = WindowOptions.DefaultHeight,
     bool Fullscreen = false,
     string? FontPath = null,
     Func<string>? Texts = null,
-    bool FrameCap = true)
+    bool FrameCap = true,
+    WindowPlace? Place = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

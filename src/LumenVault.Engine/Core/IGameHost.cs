@@ -22,6 +22,6 @@ public interface IGameHost
     void Screenshot(string path);
     /// <summary>Replaces the runtime by a new one (after the game's state was reset).</summary>
     void ReplaceRuntime(Runtime runtime);
-    /// <summary>True once the player closed the window.</summary>
+    /// <summary>True once the player closed the window or the game asked to end (<see cref="Runtime.Quit"/>).</summary>
     bool QuitRequested { get; }
 }

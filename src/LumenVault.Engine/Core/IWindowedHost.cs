@@ -15,6 +15,15 @@ public interface IWindowedHost
     /// <summary>Asks the window system for a new size; it may refuse (a minimum size, a screen too small).</summary>
     void ResizeWindow(int width, int height);
 
+    /// <summary>Where the window's drawing area sits on the screen (top-left corner, screen pixels).</summary>
+    (int X, int Y) WindowPosition { get; }
+
+    /// <summary>Asks the window system to put the window's drawing area there.</summary>
+    void MoveWindow(int x, int y);
+
+    /// <summary>Whether the window covers its monitor (F11).</summary>
+    bool Fullscreen { get; }
+
     /// <summary>The window pixel (origin top left) that shows a point of the game's screen (origin bottom left).</summary>
     (int X, int Y) WindowPixelOf(Vector2 screenPoint);
 

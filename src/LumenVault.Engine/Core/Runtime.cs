@@ -85,6 +85,12 @@ public sealed class Runtime
     /// <summary>True while the app is in the background (a full-screen ad covers it, or the browser took over).</summary>
     public bool InBackground { get; private set; }
 
+    /// <summary>True once the game asked to end (the settings' Quit): the host stops after this frame.</summary>
+    public bool QuitAsked { get; private set; }
+
+    /// <summary>Ends the game after this frame. Saves are synchronous, so whatever was saved before is on disk.</summary>
+    public void Quit() => QuitAsked = true;
+
     /// <summary>The app goes to the background: every live component hears OnApplicationPause(true) once.</summary>
     public void GoToBackground()
     {

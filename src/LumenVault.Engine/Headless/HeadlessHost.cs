@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IGameHost
     public Runtime Runtime { get; private set; }
     public float FrameSeconds => Frame;
     public bool CanScreenshot => false;
-    public bool QuitRequested => false;
+    public bool QuitRequested => Runtime.QuitAsked;
     public bool DrawsFrames { get; set; } = true;
 
     public void Step() => Runtime.Frame(Frame);

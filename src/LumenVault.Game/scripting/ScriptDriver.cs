@@ -18,7 +18,7 @@ public sealed class ScriptFailure : Exception
 /// test, swipes, drags, keys, waits, expectations on the progress record and the screen, restarts, dumps and
 /// screenshots. One command a line; '#' starts a comment.
 /// </summary>
-public sealed class ScriptDriver
+public sealed partial class ScriptDriver
 {
     readonly IGameHost _host;
     readonly Func<Runtime> _restart;
@@ -71,6 +71,8 @@ public sealed class ScriptDriver
                 if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine(e);
                 return $"line {i + 1}: the game failed: {e.GetType().Name}: {Excerpts.Shorten(e.Message)}";
             }
+            // the game's own Quit (the settings' button, or the quit command) ends the run as a player's quit would
+            if (Rt.QuitAsked) return null;
             if (_host.QuitRequested) return $"line {i + 1}: the window was closed";
         }
         return null;
@@ -103,8 +105,7 @@ public sealed class ScriptDriver
             case "foreground": Need(parts, 1, "foreground"); Rt.ReturnToForeground(); Frame(); break;
             case "include": Need(parts, 2, "include FILE", restIsText: true); Include(RestAfter(line, 1)); break;
             case "screenshot": Need(parts, 2, "screenshot FILE", restIsText: true); Screenshot(RestAfter(line, 1)); break;
-            case "window": Need(parts, 3, "window WIDTH HEIGHT"); ResizeWindow(Pixels(parts[1], "WIDTH"), Pixels(parts[2], "HEIGHT")); break;
-            default: throw new ScriptFailure($"unknown command \"{cmd}\"");
+            default: if (!RunDeviceLine(line, parts)) throw new ScriptFailure($"unknown command \"{cmd}\""); break;
         }
     }
 
@@ -187,17 +188,6 @@ public sealed class ScriptDriver
         if (_host is not IWindowedHost window) return p;
         var (x, y) = window.WindowPixelOf(p);
         return window.ScreenPointAt(x, y);
-    }
-
-    void ResizeWindow(int width, int height)
-    {
-        if (_host is not IWindowedHost window) throw new ScriptFailure("window needs the window (run without --headless)");
-        window.ResizeWindow(width, height);
-        // the window system answers within a few frames; the frame after that lays the game out for the new size
-        for (var i = 0; i < 30 && window.WindowSize != (width, height); i++) Frame();
-        Frame();
-        var (w, h) = window.WindowSize;
-        if ((w, h) != (width, height)) throw new ScriptFailure($"the window did not take {width} × {height}: it is {w} × {h}");
     }
 
     /// <summary>A screen point where the named object is the topmost thing a press would reach.</summary>
@@ -472,6 +462,7 @@ public sealed class ScriptDriver
         if (parts.Length < 2) throw new ScriptFailure("expected \"expect CLASS.FIELD VALUE\", \"expect visible|hidden NAME\" or \"expect message TEXT\"");
         switch (parts[1])
         {
+            case "window": ExpectWindow(parts); return;
             case "visible":
             case "hidden":
             {
