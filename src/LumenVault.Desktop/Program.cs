@@ -39,15 +39,25 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"lumen-vault {CommandLine.Version}");
+            return ExitOk;
+        }
         try
         {
-            if (options.Bench || options.BenchPart != null) return Bench.Run(options);
+            if (options.Bench || options.BenchPart != null) return RunBench(options);
             return options.Headless ? RunHeadless(options, gameScene) : WindowMode.Run(options, gameScene);
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
             return ExitUsage;
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"lumen-vault: {OneLine(PackagingFault.Describe(e))}");
+            return ExitEnvironment;
         }
         catch (EnvironmentProblem e)
         {
@@ -67,6 +77,12 @@ public static class Program
     /// a method that calls into the game's assembly can load it right then, on the main thread.
     /// </summary>
     static string OneLine(string message) => Excerpts.Shorten(message);
+
+#if PLAYERS_BUILD
+    static int RunBench(GameOptions options) => throw new UsageException("the benchmark is not part of this build (it runs from a source checkout)");
+#else
+    static int RunBench(GameOptions options) => Bench.Run(options);
+#endif
 
     /// <summary>The store in the data folder; damage and failed saves reach the player as notices.</summary>
     public static FileKeyValueStore OpenStore(GameOptions options, INoticeSink notices)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using LumenVault.Engine.Storage;
 
@@ -37,11 +38,16 @@ public static class CommandLine
                               against a bare window, then exit
           --bench-part P      one measured run of --bench: bare, startup, session or drags
           --help              print this help
+          --version           print the version
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
         fullscreen, offline, siteHttpBase, siteHttpsBase, messagingHost, messagingAccount, adFill, adLoadSeconds,
         adVideoSeconds, analytics); the command line wins over it.
         """;
+
+    /// <summary>The program's version, from the build (Directory.Build.props).</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static GameOptions Parse(IReadOnlyList<string> args, GameOptions? baseline = null)
     {
@@ -74,10 +80,11 @@ public static class CommandLine
                 "--bench" => o with { Bench = true },
                 "--bench-part" => o with { BenchPart = BenchPartName(Value(), a) },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { ShowVersion = true },
                 _ => throw new UsageException($"unknown option {a} (see --help)"),
             };
         }
-        if (o.Headless && o.ScriptFile == null && !o.Bench && !o.Help)
+        if (o.Headless && o.ScriptFile == null && !o.Bench && !o.Help && !o.ShowVersion)
             throw new UsageException("option --headless needs --script FILE (there is nothing to show without a window)");
         return o;
     }

@@ -23,6 +23,7 @@ public sealed record GameOptions
     /// <summary>Draw as fast as the machine allows instead of at 60 frames per second.</summary>
     public bool NoFrameCap { get; init; }
     public bool Help { get; init; }
+    public bool ShowVersion { get; init; }
     /// <summary>The maker's site: plain HTTP base for the remote documents; unset means offline.</summary>
     public string? SiteHttpBase { get; init; }
     /// <summary>HTTPS base for the hint pages, the promotion picture and the home page.</summary>

@@ -556,7 +556,7 @@ public sealed partial class ScriptDriver
 
     public string Dump()
     {
-        var progress = new Dictionary<string, object>();
+        var progress = new Dictionary<string, object?>();
         foreach (var p in SaveInt.PersistedFields) progress[p.Name] = SaveInt.Field(p.Name).GetValue(null)!;
         var view = new SortedDictionary<string, object?>(StringComparer.Ordinal);
         foreach (var f in GameProbe.ViewFields()) view[f.Key] = f.Value;
@@ -569,7 +569,7 @@ public sealed partial class ScriptDriver
             ["addDuring"] = SaveInt.addDuring,
             ["message"] = GameProbe.OpenMessage(),
         };
-        return JsonSerializer.Serialize(doc, DumpOptions);
+        return JsonSerializer.Serialize(doc, new PlainJson(DumpOptions).DictionaryStringObject);
     }
 
     // A stored float may be NaN or infinite: written as "NaN", "Infinity", "-Infinity", as stored.

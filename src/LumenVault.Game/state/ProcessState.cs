@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -16,6 +17,8 @@ namespace LumenVault.Game.State;
 public static class ProcessState
 {
     const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    const DynamicallyAccessedMemberTypes CollectionMembers = DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties;
 
     sealed record Saved(FieldInfo Field, Func<object?> Fresh);
 
@@ -45,6 +48,13 @@ public static class ProcessState
     }
 
     /// <summary>How to make the start value again: the same value for immutable ones, a copy for collections.</summary>
+    // The players' native build keeps of the framework only what the program names: these keep the collections'
+    // constructors and comparers that the copies are made with.
+    [DynamicDependency(CollectionMembers, typeof(Dictionary<,>))]
+    [DynamicDependency(CollectionMembers, typeof(HashSet<>))]
+    [DynamicDependency(CollectionMembers, typeof(List<>))]
+    [DynamicDependency(CollectionMembers, typeof(Queue<>))]
+    [DynamicDependency(CollectionMembers, typeof(Stack<>))]
     static Func<object?>? FreshCopy(object? start)
     {
         switch (start)

@@ -66,6 +66,14 @@ public class ProgramTests
             Assert.Contains(option, stdout);
     }
 
+    [Fact]
+    public void Version_is_one_line_with_the_program_name()
+    {
+        var (exit, stdout, _) = Run("--version");
+        Assert.Equal(0, exit);
+        Assert.Matches(@"^lumen-vault \d+\.\d+\.\d+\n$", stdout.Replace("\r", ""));
+    }
+
     /// <summary>Bad things in the places the program reads at start: each is one line and exit 2, never a hang or a crash.</summary>
     [Theory]
     [InlineData("settings FIFO", "settings.json: not a regular file")]
