@@ -36,7 +36,7 @@ public static class CommandLine
           --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
           --bench             measure frame times, start-up, room load, memory, allocations and save time
                               against a bare window, then exit
-          --bench-part P      one measured run of --bench: bare, startup, session or drags
+          --bench-part P      one measured run of --bench: bare, startup, session, drags or idle
           --help              print this help
           --version           print the version
 
@@ -90,7 +90,7 @@ public static class CommandLine
     }
 
     static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
-    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" or "drags" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup, session or drags");
+    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" or "drags" or "idle" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup, session, drags or idle");
     static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
 
     static string Fill(string v, string opt)

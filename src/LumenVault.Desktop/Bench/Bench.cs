@@ -31,8 +31,14 @@ public static class Bench
             case "startup": return GameSession.Run(options, startupOnly: true);
             case "session": return GameSession.Run(options, startupOnly: false);
             case "drags": return GameSession.RunDrags(options);
+            case "idle": return IdleSession.Run(options);
         }
         Console.WriteLine(Machine());
+        if (WindowHost.DisplayAvailable() && IdleOnly())
+        {
+            CompareIdle(options);
+            return Program.ExitOk;
+        }
         if (WindowHost.DisplayAvailable()) Compare(options);
         else Console.WriteLine("no display: only the headless figures (run under xvfb-run -a for the window's)");
         if (FramesOnly() || StartupOnly()) return Program.ExitOk;
@@ -49,6 +55,9 @@ public static class Bench
 
     /// <summary>LV_BENCH_ONLY=load: only the room load and the frames just after it (no bare window either).</summary>
     internal static bool LoadOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "load";
+
+    /// <summary>LV_BENCH_ONLY=idle: only the idle CPU of each still state beside the plain program's.</summary>
+    static bool IdleOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "idle";
 
     /// <summary>LV_BENCH_ONLY=startup: only the start-up rounds.</summary>
     static bool StartupOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "startup";
@@ -234,10 +243,42 @@ public static class Bench
             if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
         if (FramesOnly()) return;
+        CompareIdle(options);
         var drags = RunChild(options, "drags", Sizes[0].w, Sizes[0].h);
         if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n').LastOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? drags.error.Split('\n')[^1]}");
         foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
+    }
+
+    static readonly (string key, string what)[] IdleStates =
+    [
+        ("title", "the title"), ("wall", "the front wall"), ("closeup", "a close-up (the bed)"), ("message", "a message shown (front wall)"),
+        ("guide", "the tap guide held (front wall)"), ("unmapped", "the window unmapped by another X client"),
+    ];
+
+    /// <summary>
+    /// Idle CPU: the game as a player runs it (frame cap on) left alone in each still state, beside the plain program
+    /// drawing its still frame at 60 frames a second, interleaved round by round; cores = CPU seconds per wall second.
+    /// </summary>
+    static void CompareIdle(GameOptions options)
+    {
+        var plain = PlainWindow.Locate(AppContext.BaseDirectory);
+        var seconds = IdleSession.Seconds();
+        var anchor = new List<Child>();
+        var game = new List<Child>();
+        for (var i = 0; i < Rounds(); i++)
+        {
+            if (plain != null) anchor.Add(ReadChild(PlainWindow.Start(plain, 540, 960, idleSeconds: seconds)));
+            game.Add(RunChild(options, "idle", 540, 960));
+        }
+        foreach (var g in game.Where(g => !g.ok)) Console.WriteLine($"  an idle run failed: {g.error.Split('\n').LastOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? g.error.Split('\n')[^1]}");
+        Console.WriteLine($"idle CPU at 540 × 960, frame cap on, {seconds:F0} s of wall time per state; CPU cores used (process CPU time / wall time, every thread); " +
+            "anchor: the plain Raylib-cs program (tools/LumenVault.BareWindow) drawing its still frame at 60 frames a second");
+        foreach (var (key, what) in IdleStates)
+        {
+            Report($"  {what}", anchor, game, "idle_cores", $"idle_cores_{key}", "cores", anchor: "plain program", format: "F3");
+            Console.WriteLine($"    frames drawn per second {Stats.Spread(game.Select(g => g[$"idle_drawn_per_s_{key}"]).ToList())}, loop steps per second {Stats.Spread(game.Select(g => g[$"idle_steps_per_s_{key}"]).ToList())}");
+        }
     }
 
     static void ReportLoad(List<Child> game) =>
@@ -259,7 +300,7 @@ public static class Bench
         Console.WriteLine($"  {what}: {string.Join(", ", medians.Select(v => $"{v.name} {v.ms:F1}"))}");
     }
 
-    static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null, string anchor = "bare window")
+    static void Report(string what, List<Child> bare, List<Child> game, string bareKey, string gameKey, string unit, string? maxKey = null, string anchor = "bare window", string format = "F1")
     {
         var g = game.Where(c => c.ok).Select(c => c[gameKey]).Where(double.IsFinite).ToList();
         var b = bare.Where(c => c.ok).Select(c => c[bareKey]).Where(double.IsFinite).ToList();
@@ -276,7 +317,7 @@ public static class Bench
             if (double.IsFinite(gi) && double.IsFinite(bi) && bi > 0) ratios.Add(gi / bi);
         }
         var max = maxKey == null ? "" : $", longest frame {Stats.Spread(game.Select(c => c[maxKey]).ToList())} {unit}";
-        Console.WriteLine($"{what}: {Stats.Spread(g)} {unit}{max}; {anchor} {Stats.Spread(b)} {unit}; ratio {Stats.Spread(ratios, "F2")}");
+        Console.WriteLine($"{what}: {Stats.Spread(g, format)} {unit}{max}; {anchor} {Stats.Spread(b, format)} {unit}; ratio {Stats.Spread(ratios, "F2")}");
     }
 
     static Runtime Boot(GameOptions options, string scene, IAudioService audio, INoticeSink notices) =>

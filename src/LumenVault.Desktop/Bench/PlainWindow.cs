@@ -21,7 +21,8 @@ static class PlainWindow
 
     /// <summary>Started as the game's children are: through its own launcher, or through dotnet when the game runs that way.</summary>
     /// <param name="withoutComposeTable">Started with X11's compose table left empty, as the game opens its window.</param>
-    public static ProcessStartInfo Start(string dll, int width, int height, bool withoutComposeTable = false)
+    /// <param name="idleSeconds">Above 0: it then draws its still frame at 60 frames a second for this long and prints its CPU time per second.</param>
+    public static ProcessStartInfo Start(string dll, int width, int height, bool withoutComposeTable = false, double idleSeconds = 0)
     {
         var launcher = Path.Combine(Path.GetDirectoryName(dll)!, Name);
         var viaDotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet" || !File.Exists(launcher);
@@ -29,6 +30,11 @@ static class PlainWindow
         if (viaDotnet) start.ArgumentList.Add(dll);
         start.ArgumentList.Add($"{width}");
         start.ArgumentList.Add($"{height}");
+        if (idleSeconds > 0)
+        {
+            start.ArgumentList.Add("idle");
+            start.ArgumentList.Add(idleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (withoutComposeTable) Window.ComposeTable.LeaveOutFor(start);
         return start;
     }

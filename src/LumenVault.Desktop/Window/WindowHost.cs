@@ -159,6 +159,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     /// </summary>
     public bool LiveInput { get; set; } = true;
 
+    /// <summary>Frames drawn and shown since the window opened.</summary>
+    public long DrawnFrames { get; private set; }
+
     /// <summary>The game's view inside the window, in window pixels (top-left origin).</summary>
     public PixelRect View => _view;
 
@@ -223,6 +226,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _textures.EndFrame();
         NativeHeap.GiveBackNowAndThen();
         _drewFrame = true;
+        DrawnFrames++;
     }
 
     void PollInput(PointerInput input)
