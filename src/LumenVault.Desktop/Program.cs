@@ -6,7 +6,7 @@ using LumenVault.Game;
 
 namespace LumenVault.Desktop;
 
-/// <summary>The executable: reads the options, then plays a script headless, runs the window, or measures.</summary>
+/// <summary>The executable: reads the options, then plays a script headless or runs the window.</summary>
 public static class Program
 {
     public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInternal = 70;
@@ -14,14 +14,14 @@ public static class Program
     public static int Main(string[] args) => Run(args);
 
     /// <summary>
-    /// The start-up: options, then the headless script, the window or the benchmark, with the room built by
+    /// The start-up: options, then the headless script or the window, with the room built by
     /// <paramref name="gameScene"/> (left out, the game's own). Until the window is open nothing here touches the
     /// game's assembly: loading it takes the class-wide start values of the whole game (tens of milliseconds), which
     /// happens on the thread that builds the game while this one opens the window.
     /// </summary>
     public static int Run(string[] args, ISceneSource? gameScene = null)
     {
-        StartupProfile.Begin(args);
+        if (!args.Contains("--headless") && !args.Contains("--help") && !args.Contains("-h")) StartupProfile.Begin("window");
         GameOptions options;
         try
         {
@@ -46,7 +46,6 @@ public static class Program
         }
         try
         {
-            if (options.Bench || options.BenchPart != null) return RunBench(options);
             return options.Headless ? RunHeadless(options, gameScene) : WindowMode.Run(options, gameScene);
         }
         catch (UsageException e)
@@ -77,12 +76,6 @@ public static class Program
     /// a method that calls into the game's assembly can load it right then, on the main thread.
     /// </summary>
     static string OneLine(string message) => Excerpts.Shorten(message);
-
-#if PLAYERS_BUILD
-    static int RunBench(GameOptions options) => throw new UsageException("the benchmark is not part of this build (it runs from a source checkout)");
-#else
-    static int RunBench(GameOptions options) => Bench.Run(options);
-#endif
 
     /// <summary>The store in the data folder; damage and failed saves reach the player as notices.</summary>
     public static FileKeyValueStore OpenStore(GameOptions options, INoticeSink notices)

@@ -8,17 +8,15 @@ namespace LumenVault.Desktop;
 /// </summary>
 static class StartupProfile
 {
-    public static void Begin(string[] args)
+    /// <param name="kind">Whose list: "window" for the game, "bench-PART" for each of the benchmark's children.</param>
+    public static void Begin(string kind)
     {
-        if (args.Contains("--headless") || args.Contains("--help")) return;
         try
         {
             var dir = Folder();
             Directory.CreateDirectory(dir);
-            // The bench's bare window and the game each keep their own list.
-            var part = Array.IndexOf(args, "--bench-part") is var i and >= 0 && i + 1 < args.Length ? "bench-" + args[i + 1] : "window";
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
-            System.Runtime.ProfileOptimization.StartProfile(FileName(part));
+            System.Runtime.ProfileOptimization.StartProfile(FileName(kind));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }

@@ -34,9 +34,6 @@ public static class CommandLine
           --ad-fill KINDS     simulated ads that fill: all (default), none, or banner,interstitial,video,second
           --ad-load SECONDS   how long a simulated ad takes to load (default 1)
           --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
-          --bench             measure frame times, start-up, room load, memory, allocations and save time
-                              against a bare window, then exit
-          --bench-part P      one measured run of --bench: bare, startup, session, drags or idle
           --help              print this help
           --version           print the version
 
@@ -77,20 +74,17 @@ public static class CommandLine
                 "--site" => o with { SiteHttpBase = Value(), SiteHttpsBase = args[i] },
                 "--ad-fill" => o with { AdFill = Fill(Value(), a) },
                 "--ad-load" => o with { AdLoadSeconds = Seconds(Value(), a) },
-                "--bench" => o with { Bench = true },
-                "--bench-part" => o with { BenchPart = BenchPartName(Value(), a) },
                 "--help" or "-h" => o with { Help = true },
                 "--version" => o with { ShowVersion = true },
                 _ => throw new UsageException($"unknown option {a} (see --help)"),
             };
         }
-        if (o.Headless && o.ScriptFile == null && !o.Bench && !o.Help && !o.ShowVersion)
+        if (o.Headless && o.ScriptFile == null && !o.Help && !o.ShowVersion)
             throw new UsageException("option --headless needs --script FILE (there is nothing to show without a window)");
         return o;
     }
 
     static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
-    static string BenchPartName(string v, string opt) => v is "bare" or "startup" or "session" or "drags" or "idle" ? v : throw new UsageException($"option {opt}: \"{v}\" is not bare, startup, session, drags or idle");
     static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
 
     static string Fill(string v, string opt)

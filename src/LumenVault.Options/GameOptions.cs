@@ -17,9 +17,6 @@ public sealed record GameOptions
     /// <summary>The window's size or fullscreen was asked for (command line or settings file): the saved window place gives way.</summary>
     public bool WindowGiven { get; init; }
     public bool Offline { get; init; }
-    public bool Bench { get; init; }
-    /// <summary>One measured child run of the benchmark ("bare", "startup" or "session"); null otherwise.</summary>
-    public string? BenchPart { get; init; }
     /// <summary>Draw as fast as the machine allows instead of at 60 frames per second.</summary>
     public bool NoFrameCap { get; init; }
     public bool Help { get; init; }

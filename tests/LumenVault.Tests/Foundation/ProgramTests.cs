@@ -62,8 +62,10 @@ public class ProgramTests
     {
         var (exit, stdout, _) = Run("--help");
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--headless", "--script", "--data-dir", "--lang", "--scene", "--font", "--bench" })
+        foreach (var option in new[] { "--headless", "--script", "--data-dir", "--lang", "--scene", "--font", "--no-frame-cap" })
             Assert.Contains(option, stdout);
+        // The benchmark is a tool of its own (tools/LumenVault.Bench): the program a player gets has none.
+        Assert.DoesNotContain("--bench", stdout);
     }
 
     [Fact]

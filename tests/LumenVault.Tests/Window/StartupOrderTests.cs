@@ -6,7 +6,8 @@ namespace LumenVault.Tests.Window;
 /// <summary>
 /// The real program's start in its window: the main thread opens the window while another thread loads the game's
 /// assembly (which runs every class constructor of the game to take the class-wide start values), so the window
-/// never waits for that load. One start of the benchmark's start-up child reports the thread the load ran on.
+/// never waits for that load. One start of the benchmark's start-up child (tools/LumenVault.Bench, which opens the
+/// window through the same code) reports the thread the load ran on.
 /// </summary>
 public class StartupOrderTests
 {
@@ -20,8 +21,8 @@ public class StartupOrderTests
         try
         {
             var start = new ProcessStartInfo(WindowSmokeTests.XvfbPath()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 640x1000x24", WindowSmokeTests.DotnetHost(), typeof(LumenVault.Desktop.Program).Assembly.Location,
-                         "--bench-part", "startup", "--data-dir", Path.Combine(dir, "data"), "--lang", "en" })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x1000x24", WindowSmokeTests.DotnetHost(), BenchDll(),
+                         "--part", "startup", "--data-dir", Path.Combine(dir, "data"), "--lang", "en" })
                 start.ArgumentList.Add(a);
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
@@ -32,4 +33,8 @@ public class StartupOrderTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    static string BenchDll() =>
+        typeof(StartupOrderTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().First(a => a.Key == "BenchDll").Value!;
 }

@@ -1,9 +1,10 @@
+using LumenVault.Desktop;
 using System.Diagnostics;
 using LumenVault.Desktop.Window;
 using LumenVault.Engine;
 using LumenVault.Game;
 
-namespace LumenVault.Desktop.Benchmark;
+namespace LumenVault.Benchmark;
 
 /// <summary>
 /// What the game costs while the player does nothing: the window as a player runs it (the frame cap on), brought to
@@ -20,6 +21,7 @@ static class IdleSession
 
     public static int Run(GameOptions options)
     {
+        Bench.SeedRecord(options.DataDir, "idle");
         using var game = GameWindow.Open(options with { NoFrameCap = false });
         var host = game.Host;
         host.LiveInput = false;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using LumenVault.Desktop.Benchmark;
+using LumenVault.Desktop;
 using LumenVault.Desktop.Window;
 using LumenVault.Engine;
 using LumenVault.Engine.Headless;
@@ -9,7 +9,7 @@ using LumenVault.Engine.Storage;
 using LumenVault.Game;
 using LumenVault.Game.Screens;
 
-namespace LumenVault.Desktop;
+namespace LumenVault.Benchmark;
 
 /// <summary>
 /// The benchmark: runs the game and a bare Raylib window side by side as child processes, interleaved round by
@@ -21,11 +21,74 @@ namespace LumenVault.Desktop;
 public static class Bench
 {
     const int Frames = 3000;
-    static readonly (int w, int h)[] Sizes = [(540, 960), (1080, 1920)];
 
-    public static int Run(GameOptions options)
+    /// <summary>The window sizes measured when none is asked for: the phone's, twice it, and 4K portrait.</summary>
+    static readonly (int w, int h)[] DefaultSizes = [(540, 960), (1080, 1920), (2160, 3840)];
+
+    public const string Usage = """
+        usage: LumenVault.Bench [--size WxH]... [game options: --lang, --font, --offline]
+          measures the game's start-up, drawn frame times (frame cap off), room load, peak memory and idle CPU beside
+          empty Raylib-cs windows, as child processes interleaved round by round, then the allocations per frame
+          and the time of one durable save. Sizes: 540x960, 1080x1920 and 2160x3840 unless --size names others
+          (the display must be that large: xvfb-run -a -s "-screen 0 2400x4000x24" …).
+          Environment: LV_BENCH_ROUNDS=N, LV_BENCH_ONLY=frames|load|startup|idle, LV_BENCH_VIEWS=1,
+          LV_BENCH_FIRST_START=1, LV_BENCH_IDLE_SECONDS=S.
+          --part bare|startup|session|drags|idle runs one measured child (what the benchmark starts itself).
+        """;
+
+    public static int Main(string[] args)
     {
-        switch (options.BenchPart)
+        string? part = null;
+        var sizes = new List<(int w, int h)>();
+        var rest = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--part" && i + 1 < args.Length) part = args[++i];
+            else if (args[i] is "--size" && i + 1 < args.Length && ParseSize(args[i + 1]) is { } size) { sizes.Add(size); i++; }
+            else if (args[i] is "--help" or "-h" or "--part" or "--size")
+            {
+                Console.Error.WriteLine(Usage);
+                return args[i] is "--help" or "-h" ? Program.ExitOk : Program.ExitUsage;
+            }
+            else rest.Add(args[i]);
+        }
+        if (part is not (null or "bare" or "startup" or "session" or "drags" or "idle"))
+        {
+            Console.Error.WriteLine($"bench: --part {part}: not bare, startup, session, drags or idle");
+            return Program.ExitUsage;
+        }
+        if (part != null) StartupProfile.Begin("bench-" + part);
+        GameOptions options;
+        try { options = CommandLine.Parse(rest.ToArray(), CommandLine.ReadSettings(CommandLine.SettingsPath())); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"bench: {e.Message}");
+            return Program.ExitUsage;
+        }
+        if (sizes.Count == 0) sizes.AddRange(SizesFromEnvironment() ?? DefaultSizes);
+        return Run(options, part, sizes);
+    }
+
+    /// <summary>"WxH" as a size (each side 90–16384), or null.</summary>
+    public static (int w, int h)? ParseSize(string text)
+    {
+        var x = text.IndexOf('x');
+        if (x <= 0 || !int.TryParse(text[..x], out var w) || !int.TryParse(text[(x + 1)..], out var h)) return null;
+        return w is >= 90 and <= 16384 && h is >= 90 and <= 16384 ? (w, h) : null;
+    }
+
+    /// <summary>LV_BENCH_SIZE=WxH[,WxH…]: the sizes to draw at.</summary>
+    static IEnumerable<(int w, int h)>? SizesFromEnvironment()
+    {
+        var only = Environment.GetEnvironmentVariable("LV_BENCH_SIZE");
+        if (string.IsNullOrEmpty(only)) return null;
+        var sizes = only.Split(',').Select(ParseSize).Where(s => s != null).Select(s => s!.Value).ToList();
+        return sizes.Count > 0 ? sizes : null;
+    }
+
+    static int Run(GameOptions options, string? part, List<(int w, int h)> sizes)
+    {
+        switch (part)
         {
             case "bare": return BareWindow.Run(options.Width, options.Height, 300);
             case "startup": return GameSession.Run(options, startupOnly: true);
@@ -39,7 +102,7 @@ public static class Bench
             CompareIdle(options);
             return Program.ExitOk;
         }
-        if (WindowHost.DisplayAvailable()) Compare(options);
+        if (WindowHost.DisplayAvailable()) Compare(options, sizes);
         else Console.WriteLine("no display: only the headless figures (run under xvfb-run -a for the window's)");
         if (FramesOnly() || StartupOnly()) return Program.ExitOk;
         foreach (var line in Allocations(options)) Console.WriteLine(line);
@@ -64,13 +127,6 @@ public static class Bench
 
     /// <summary>LV_BENCH_FIRST_START=1: every child starts without its JIT profile, as the very first start on a machine does.</summary>
     static bool FirstStart() => Environment.GetEnvironmentVariable("LV_BENCH_FIRST_START") == "1";
-
-    /// <summary>The window sizes to draw at: both, or the one LV_BENCH_SIZE names ("1080x1920").</summary>
-    static IEnumerable<(int w, int h)> ChosenSizes()
-    {
-        var only = Environment.GetEnvironmentVariable("LV_BENCH_SIZE");
-        return string.IsNullOrEmpty(only) ? Sizes : Sizes.Where(s => $"{s.w}x{s.h}" == only);
-    }
 
     /// <summary>LV_BENCH_VIEWS=1: every view's own frame time (median over the rounds), slowest first.</summary>
     static bool EachView() => Environment.GetEnvironmentVariable("LV_BENCH_VIEWS") == "1";
@@ -104,21 +160,37 @@ public static class Bench
     /// <summary>A record where both props can be dragged: the rail piece hung on the wall, the bed table's screw out.</summary>
     static readonly (string key, int value)[] DragRecord = [("setRailWall", 1), ("NejiRemove", 1), ("setRailHole", 0)];
 
+    /// <summary>
+    /// A child's record, seeded by the child itself before the game opens its data folder, so that a child run by
+    /// hand on a fresh folder measures the same game as one the benchmark starts: a player who has started once
+    /// (the title offers continue, which opens the room on the front wall, not the prologue); for the drags, a room
+    /// where both props can move. A record that already has a first play is left as it is.
+    /// </summary>
+    public static void SeedRecord(string? dataDir, string part)
+    {
+        var store = new FileKeyValueStore(DataFolder.Resolve(dataDir), new NoticeList());
+        try
+        {
+            if (store.GetInt(nameof(SaveInt.nofirstplay), 0) != 0) return;
+            store.SetInt(nameof(SaveInt.nofirstplay), 1);
+            if (part == "drags") foreach (var (key, value) in DragRecord) store.SetInt(key, value);
+            store.Save();
+        }
+        finally { ((object)store as IDisposable)?.Dispose(); }
+    }
+
     /// <param name="withoutComposeTable">The child's window opens without X11's compose table, as the game's does.</param>
     static Child RunChild(GameOptions options, string part, int width, int height, bool withoutComposeTable = false)
     {
         var data = Directory.CreateTempSubdirectory("lv-bench").FullName;
         try
         {
-            // A player who has started once: the title offers continue, which opens the room on the front wall.
-            var store = new FileKeyValueStore(data, new NoticeList());
-            store.SetInt(nameof(SaveInt.nofirstplay), 1);
-            if (part == "drags") foreach (var (key, value) in DragRecord) store.SetInt(key, value);
-            store.Save();
+            // Seeded here too: the start-up child reads no more than a player's start does.
+            SeedRecord(data, part);
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             if (FirstStart()) File.Delete(Path.Combine(StartupProfile.Folder(), StartupProfile.FileName("bench-" + part)));
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-            foreach (var a in new[] { "--bench-part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Bench).Assembly.Location);
+            foreach (var a in new[] { "--part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
                 start.ArgumentList.Add(a);
             if (options.Offline) start.ArgumentList.Add("--offline");
             if (options.FontPath != null) { start.ArgumentList.Add("--font"); start.ArgumentList.Add(options.FontPath); }
@@ -161,7 +233,7 @@ public static class Bench
     }
 
     /// <summary>Interleaved rounds of the bare window and the game; medians with their range, ratios run by run.</summary>
-    static void Compare(GameOptions options)
+    static void Compare(GameOptions options, List<(int w, int h)> sizes)
     {
         var rounds = Rounds();
         Console.WriteLine($"{rounds} rounds per figure, the bare window and the game interleaved; medians (min–max) over the rounds; " +
@@ -200,7 +272,7 @@ public static class Bench
             if (waited > 0) Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
         }
         if (StartupOnly()) return;
-        foreach (var (w, h) in ChosenSizes())
+        foreach (var (w, h) in sizes)
         {
             var bare = new List<Child>();
             var bareNoCompose = new List<Child>();
@@ -240,13 +312,13 @@ public static class Bench
             ReportLoad(game);
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
             Report($"  the same against the bare window opened without X11's compose table, as the game's is", bareNoCompose, game, "peak_mib", "peak_mib", "MiB");
-            if (w == Sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
+            if (w == sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
         if (FramesOnly()) return;
         CompareIdle(options);
-        var drags = RunChild(options, "drags", Sizes[0].w, Sizes[0].h);
+        var drags = RunChild(options, "drags", 540, 960);
         if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n').LastOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? drags.error.Split('\n')[^1]}");
-        foreach (var line in drags.lines) Console.WriteLine($"{line}, {Sizes[0].w} × {Sizes[0].h}");
+        foreach (var line in drags.lines) Console.WriteLine($"{line}, 540 × 960");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
     }
 

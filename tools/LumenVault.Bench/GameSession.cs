@@ -1,3 +1,4 @@
+using LumenVault.Desktop;
 using System.Diagnostics;
 using System.Numerics;
 using LumenVault.Desktop.Window;
@@ -5,7 +6,7 @@ using LumenVault.Engine;
 using LumenVault.Game;
 using LumenVault.Game.Content;
 
-namespace LumenVault.Desktop.Benchmark;
+namespace LumenVault.Benchmark;
 
 /// <summary>
 /// One measured run of the game in its window, started the way a player starts it (the store in the data
@@ -27,6 +28,7 @@ sealed class GameSession
     /// <summary>Both drags (the rail piece and the bed table) in the wallpaper close-up, on a record where both can move.</summary>
     public static int RunDrags(GameOptions options)
     {
+        Bench.SeedRecord(options.DataDir, "drags");
         using var game = GameWindow.Open(options with { NoFrameCap = true });
         var host = game.Host;
         host.LiveInput = false;
@@ -84,6 +86,8 @@ sealed class GameSession
     public static int Run(GameOptions options, bool startupOnly)
     {
         var mainThread = Environment.CurrentManagedThreadId;
+        // Not for the start-up: the benchmark seeded the record already, and the start is timed from the process's.
+        if (!startupOnly) Bench.SeedRecord(options.DataDir, "session");
         using var game = GameWindow.Open(options with { NoFrameCap = true });
         var host = game.Host;
         host.LiveInput = false;

@@ -1,4 +1,4 @@
-namespace LumenVault.Desktop.Benchmark;
+namespace LumenVault.Benchmark;
 
 /// <summary>Frame times of one measured stretch, kept in a buffer made once (no allocation per frame).</summary>
 sealed class FrameTimes

@@ -1,7 +1,8 @@
+using LumenVault.Desktop;
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace LumenVault.Desktop.Benchmark;
+namespace LumenVault.Benchmark;
 
 /// <summary>
 /// The anchor the benchmark compares with: the smallest Raylib program there is (a window that draws one text),
