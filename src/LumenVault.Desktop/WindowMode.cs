@@ -35,9 +35,28 @@ public static class WindowMode
     static string[] ReadScript(string file) => ScriptDriver.ReadScript(file);
 
     /// <summary>The window as the options ask for it; unless they name a size or fullscreen, where the player last left it.</summary>
-    public static WindowOptions WindowOptionsFor(GameOptions o) =>
+    public static WindowOptions WindowOptionsFor(GameOptions o, Task<FontChoice>? font = null) =>
         new(o.Width, o.Height, o.Fullscreen, o.FontPath, AllTexts, FrameCap: !o.NoFrameCap,
-            Place: o.WindowGiven ? null : WindowPlace.Read(PlaceFile, Console.Error));
+            Place: o.WindowGiven ? null : WindowPlace.Read(PlaceFile, Console.Error), Font: font);
+
+    /// <summary>
+    /// Chooses the font for the language the options ask for (the system's when they name none): one with every
+    /// character of that language's texts. Runs on its own thread, so it may load the game's assembly.
+    /// </summary>
+    public static FontChoice ChooseFont(GameOptions o)
+    {
+        var japanese = SaveInt.IsJapanese(o.Language ?? SystemDevice.LanguageFromEnvironment());
+        return FontLoader.Choose(o.FontPath, LanguageTexts(japanese), japanese);
+    }
+
+    /// <summary>Every text the game shows in one language: its text resource and its side of every caption.</summary>
+    public static string LanguageTexts(bool japanese)
+    {
+        var sb = new System.Text.StringBuilder(Resources.LoadText(japanese ? "Text/japanese" : "Text/english"));
+        sb.Append(ScreenWords.AllIn(japanese));
+        sb.Append(japanese ? HintButton.JapaneseTexts : HintButton.EnglishTexts);
+        return sb.ToString();
+    }
 
     /// <summary>Every text the game can show, so the font is loaded with all their glyphs.</summary>
     public static string AllTexts()
@@ -80,8 +99,12 @@ public sealed class GameWindow : IDisposable
         ComposeTable.SkipUnused();
         NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
+        // The font is chosen first, on its own thread: without the glyphs of the language asked for the game plays in
+        // English, which the runtime must know before its title is built.
+        var font = Task.Run(() => WindowMode.ChooseFont(options));
         Runtime Boot(IKeyValueStore store, IAudioService audio)
         {
+            if (!font.GetAwaiter().GetResult().ShowsLanguage) options = options with { Language = "en" };
             var rt = GameBoot.CreateRuntime(options,
                 new GameBoot.Services(store, audio, null, new SystemBrowser(), toasts, Analytics: Program.Analytics(options), GameScene: gameScene));
             rt.Share = new ClipboardShare();
@@ -108,7 +131,7 @@ public sealed class GameWindow : IDisposable
         });
         try
         {
-            var host = new WindowHost(() => first.GetAwaiter().GetResult().Runtime, WindowMode.WindowOptionsFor(options));
+            var host = new WindowHost(() => first.GetAwaiter().GetResult().Runtime, WindowMode.WindowOptionsFor(options, font));
             var audio = first.Result.Audio;
             return new GameWindow(audio, () => Boot(Program.OpenStore(options, toasts), audio), host);
         }

@@ -70,17 +70,75 @@ public sealed class FontTextMeasurer : ITextMeasurer
     }
 }
 
-/// <summary>Finds a Japanese-capable font through fontconfig and loads it with the glyphs the game needs.</summary>
+/// <summary>A face fontconfig lists: its file, its index in the file (collections hold several) and its family.</summary>
+public readonly record struct FontFace(string File, int Index, string Family = "");
+
+/// <summary>
+/// The font the game will draw with, read and checked (not yet drawn into its atlas), and whether it has every
+/// character of the chosen language's texts. <see cref="Notices"/> are what the player is told in the window until
+/// closing them (each was printed once on standard error too).
+/// </summary>
+public sealed class FontChoice
+{
+    internal FontChoice(FontFace? face, FontFile? file, bool japanese, bool showsLanguage, List<string> notices)
+    {
+        Face = face;
+        File = file;
+        HasJapanese = japanese;
+        ShowsLanguage = showsLanguage;
+        Notices = notices;
+    }
+
+    /// <summary>Null: Raylib's built-in font (ASCII only).</summary>
+    public FontFace? Face { get; }
+    internal FontFile? File { get; }
+    /// <summary>Every character of the Japanese texts has a glyph.</summary>
+    public bool HasJapanese { get; }
+    /// <summary>Every character of the chosen language's texts has a glyph (false: the game plays in English).</summary>
+    public bool ShowsLanguage { get; }
+    public IReadOnlyList<string> Notices { get; }
+
+    /// <summary>Draws every glyph the game may show into one atlas picture (CPU only; any thread).</summary>
+    public PreparedFont Rasterize(string allTexts)
+    {
+        if (File == null || Face == null) return PreparedFont.BuiltIn;
+        return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese) ?? PreparedFont.BuiltIn;
+    }
+}
+
+/// <summary>
+/// The one font loader: the file the player names or the one fontconfig finds for the language, checked to be a font
+/// (<see cref="FontFile"/>) and to have the glyphs of the language's texts, before the rasteriser sees it.
+/// </summary>
 public static class FontLoader
 {
     /// <summary>Glyph size in the atlas; texts draw scaled from it.</summary>
     public const int AtlasSize = 48;
 
-    /// <summary>What the window tells the player when Japanese cannot show.</summary>
-    public const string NoJapaneseNotice =
-        "No Japanese font was found, so Japanese text cannot show. Install one (for example the package fonts-ipafont-gothic) or start the game with --font FILE.";
-    public const string NoJapaneseWarning =
-        "warning: no Japanese font found (install fonts-ipafont-gothic or pass --font); Japanese text will not show";
+    /// <summary>The Debian packages the notices name (both ship Japanese faces fontconfig finds).</summary>
+    public const string FontPackages = "fonts-noto-cjk or fonts-ipafont-gothic";
+
+    /// <summary>
+    /// What the window shows until closed when no installed font has the Japanese texts' characters. The Japanese half
+    /// is in romaji: by definition no font at hand can draw kana (standard error gets it in Japanese script too).
+    /// </summary>
+    public static string NoJapaneseNotice(bool canDrawJapanese) =>
+        (canDrawJapanese
+            ? "日本語の文字がそろったフォントが見つからないため、英語で表示します。"
+            : "Nihongo no moji ga sorotta fonto ga mitsukaranai tame, eigo de hyouji shimasu.")
+        + $" No installed font has every Japanese character the game uses, so it plays in English. Install {FontPackages}, or start with --font FILE."
+        + ClickToClose(canDrawJapanese);
+
+    static string ClickToClose(bool canDrawJapanese) => canDrawJapanese ? "（クリックで閉じます / click to close）" : " (kurikku de tojimasu / click to close)";
+
+    /// <summary>What the window shows until closed when the font named with --font lacks the language's characters.</summary>
+    public static string GivenFontLacksNotice(string path, bool canDrawJapanese, bool japaneseTexts, string instead) =>
+        (canDrawJapanese
+            ? $"指定のフォント {path} には{(japaneseTexts ? "日本語" : "英語")}の文字がそろっていません。{instead}"
+            : $"Shitei no fonto {path} ni wa {(japaneseTexts ? "nihongo" : "eigo")} no moji ga sorotte imasen.")
+        + $" The font {path} lacks characters the {(japaneseTexts ? "Japanese" : "English")} texts use.";
+
+    static string Closing(string notice, bool canDrawJapanese) => notice + ClickToClose(canDrawJapanese);
 
     /// <summary>Japanese punctuation and symbols that texts and notices commonly use, beyond what the texts hold.</summary>
     const string JapanesePunctuation =
@@ -99,15 +157,23 @@ public static class FontLoader
         for (var c = 0x30A1; c <= 0x30FA; c++) set.Add(c); // katakana
         for (var c = 0xFF10; c <= 0xFF19; c++) set.Add(c); // full-width digits
         foreach (var r in JapanesePunctuation.EnumerateRunes()) set.Add(r.Value);
-        foreach (var r in (allTexts ?? "").EnumerateRunes())
-            if (r.Value >= 32 && !Rune.IsControl(r)) set.Add(r.Value);
+        foreach (var r in TextCharacters(allTexts)) set.Add(r);
         var list = set.ToArray();
         Array.Sort(list);
         return list;
     }
 
-    /// <summary>Font files from "fc-list LANG file"; empty when fontconfig is missing or does not answer in time.</summary>
-    public static IReadOnlyList<string> ListFonts(string lang)
+    /// <summary>The characters a text draws (no line breaks, tabs or other controls), once each.</summary>
+    public static SortedSet<int> TextCharacters(string? texts)
+    {
+        var set = new SortedSet<int>();
+        foreach (var r in (texts ?? "").EnumerateRunes())
+            if (r.Value > 32 && !Rune.IsControl(r) && !Rune.IsWhiteSpace(r)) set.Add(r.Value);
+        return set;
+    }
+
+    /// <summary>The Japanese faces fontconfig lists (<c>fc-list :lang=ja</c>) with their file, index and family.</summary>
+    public static IReadOnlyList<FontFace> ListFonts(string lang)
     {
         try
         {
@@ -118,103 +184,164 @@ public static class FontLoader
                 RedirectStandardError = true,
                 CreateNoWindow = true,
             };
+            psi.ArgumentList.Add("--format");
+            psi.ArgumentList.Add("%{file}\t%{index}\t%{family[0]}\n");
             psi.ArgumentList.Add(":lang=" + lang);
-            psi.ArgumentList.Add("file");
             using var p = Process.Start(psi);
-            if (p == null) return Array.Empty<string>();
+            if (p == null) return Array.Empty<FontFace>();
             var output = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(3000))
             {
                 try { p.Kill(); } catch (InvalidOperationException) { }
-                return Array.Empty<string>();
+                return Array.Empty<FontFace>();
             }
             return ParseFcList(output.GetAwaiter().GetResult());
         }
-        catch (System.ComponentModel.Win32Exception) { return Array.Empty<string>(); }
-        catch (IOException) { return Array.Empty<string>(); }
+        catch (System.ComponentModel.Win32Exception) { return Array.Empty<FontFace>(); }
+        catch (IOException) { return Array.Empty<FontFace>(); }
     }
 
-    /// <summary>The file paths of fc-list output ("path: " per line, the colon ends the path).</summary>
-    public static List<string> ParseFcList(string output)
+    /// <summary>The faces of fc-list output, one "file TAB index TAB family" a line.</summary>
+    public static List<FontFace> ParseFcList(string output)
     {
-        var files = new List<string>();
+        var faces = new List<FontFace>();
         foreach (var raw in output.Split('\n'))
         {
-            var line = raw.Trim();
-            if (line.EndsWith(':')) line = line[..^1].TrimEnd();
-            if (line.Length > 0) files.Add(line);
+            var parts = raw.Split('\t');
+            if (parts.Length < 2 || parts[0].Length == 0) continue;
+            if (!int.TryParse(parts[1], out var index) || index < 0) continue;
+            faces.Add(new FontFace(parts[0], index, parts.Length > 2 ? parts[2].Trim() : ""));
         }
-        return files;
+        return faces;
     }
 
     /// <summary>
-    /// The best Japanese font among the files: the proportional IPA Gothic, the fixed-width one, VL Gothic, any
-    /// other gothic or sans face, then the first. Collections (.ttc) never load, so they are skipped.
+    /// The Japanese faces in the order they are tried: the proportional IPA Gothic, the fixed-width one, VL Gothic,
+    /// the Japanese face of a CJK collection (Noto Sans CJK JP), other gothic or sans faces, then the rest; regular
+    /// weights before bold ones.
     /// </summary>
-    public static string? PickJapanese(IEnumerable<string> files) =>
-        Pick(files, "ipagp.ttf", "ipag.ttf", "VL-Gothic", "gothic", "sans");
+    public static List<FontFace> RankJapanese(IEnumerable<FontFace> faces) =>
+        Rank(faces, f => Name(f).Equals("ipagp.ttf", StringComparison.OrdinalIgnoreCase),
+            f => Name(f).Equals("ipag.ttf", StringComparison.OrdinalIgnoreCase),
+            f => Name(f).Contains("VL-Gothic", StringComparison.OrdinalIgnoreCase),
+            f => f.Family.Contains("Sans CJK JP", StringComparison.OrdinalIgnoreCase),
+            f => f.Family.EndsWith(" JP", StringComparison.OrdinalIgnoreCase) && !f.Family.Contains("Mono", StringComparison.OrdinalIgnoreCase),
+            f => f.Family.EndsWith(" JP", StringComparison.OrdinalIgnoreCase),
+            f => (Name(f) + f.Family).Contains("gothic", StringComparison.OrdinalIgnoreCase),
+            f => (Name(f) + f.Family).Contains("sans", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>A Latin face for the fallback: DejaVu Sans, Liberation Sans, Noto Sans, any sans face, then the first.</summary>
-    public static string? PickLatin(IEnumerable<string> files) =>
-        Pick(files, "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "sans");
+    /// <summary>Latin faces for English: DejaVu Sans, Liberation Sans, Noto Sans, any sans face, then the rest.</summary>
+    public static List<FontFace> RankLatin(IEnumerable<FontFace> faces) =>
+        Rank(faces, f => Name(f).Equals("DejaVuSans.ttf", StringComparison.OrdinalIgnoreCase),
+            f => Name(f).Equals("LiberationSans-Regular.ttf", StringComparison.OrdinalIgnoreCase),
+            f => Name(f).Equals("NotoSans-Regular.ttf", StringComparison.OrdinalIgnoreCase),
+            f => (Name(f) + f.Family).Contains("sans", StringComparison.OrdinalIgnoreCase));
 
-    static string? Pick(IEnumerable<string> files, params string[] preferences)
+    static string Name(FontFace f) => Path.GetFileName(f.File);
+
+    static List<FontFace> Rank(IEnumerable<FontFace> faces, params Func<FontFace, bool>[] preferences)
     {
-        var usable = files.Where(IsLoadable).ToList();
-        foreach (var pref in preferences)
+        int Score(FontFace f)
         {
-            foreach (var f in usable)
-                if (Path.GetFileName(f).Equals(pref, StringComparison.OrdinalIgnoreCase)) return f;
-            foreach (var f in usable)
-                if (Path.GetFileName(f).Contains(pref, StringComparison.OrdinalIgnoreCase)) return f;
+            for (var i = 0; i < preferences.Length; i++)
+                if (preferences[i](f)) return i;
+            return preferences.Length;
         }
-        return usable.Count > 0 ? usable[0] : null;
+        static bool Bold(FontFace f) => (Name(f) + f.Family).Contains("Bold", StringComparison.OrdinalIgnoreCase)
+            || (Name(f) + f.Family).Contains("Black", StringComparison.OrdinalIgnoreCase);
+        return faces.Distinct().Select((f, i) => (f, i)).OrderBy(x => Score(x.f)).ThenBy(x => Bold(x.f)).ThenBy(x => x.i).Select(x => x.f).ToList();
     }
 
-    static bool IsLoadable(string path) =>
-        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>
-    /// Loads the game font after the window opened: the given file, else the Japanese font fontconfig finds, else a
-    /// Latin font, else Raylib's built-in one (with one warning line when Japanese cannot show).
+    /// Chooses the font: the given file (its first face with the language's characters), else the best face
+    /// fontconfig lists for the language that reads as a font and has them; for Japanese, when none has them, a
+    /// Latin face and English. Every file refused is told in one line on <paramref name="log"/>.
     /// </summary>
-    public static GameFont Load(string? overridePath, string allTexts, TextWriter? log = null) =>
-        Prepare(overridePath, allTexts, log).Upload();
-
-    /// <summary>
-    /// The CPU half of loading the font, which needs no window and so runs on another thread while the window
-    /// opens: the file chosen as <see cref="Load"/> chooses it, every glyph drawn into one atlas picture.
-    /// </summary>
-    public static PreparedFont Prepare(string? overridePath, string allTexts, TextWriter? log = null)
+    /// <param name="languageTexts">Every text of the chosen language (what must have glyphs).</param>
+    /// <param name="japanese">Whether the chosen language is Japanese.</param>
+    /// <param name="list">fontconfig's faces for a language (tests pass their own).</param>
+    public static FontChoice Choose(string? given, string languageTexts, bool japanese, TextWriter? log = null,
+        Func<string, IReadOnlyList<FontFace>>? list = null)
     {
         log ??= Console.Error;
-        var codepoints = Codepoints(allTexts);
-        if (!string.IsNullOrWhiteSpace(overridePath))
+        list ??= ListFonts;
+        var needed = TextCharacters(languageTexts);
+        var notices = new List<string>();
+        (FontFace Face, FontFile File)? lacking = null;
+        if (!string.IsNullOrWhiteSpace(given))
         {
-            if (!File.Exists(overridePath)) log.WriteLine($"warning: font {overridePath} does not exist; looking for another");
-            else if (!IsLoadable(overridePath)) log.WriteLine($"warning: font {overridePath} is not a .ttf or .otf file; looking for another");
-            else
+            var read = ReadGiven(given, needed, log, out var withAll);
+            if (read != null && withAll)
+                return new FontChoice(read.Value.Face, read.Value.File, read.Value.File.Missing(JapaneseProbe).Count == 0, true, notices);
+            if (read != null) lacking = read;
+        }
+        foreach (var face in japanese ? RankJapanese(list("ja")) : RankLatin(list("en")))
+        {
+            var file = FontFile.Read(face.File, face.Index, out var problem);
+            if (file == null)
             {
-                var given = PreparedFont.TryRasterize(overridePath, codepoints, japanese: true);
-                if (given != null) return given;
-                log.WriteLine($"warning: font {overridePath} could not be loaded; looking for another");
+                log.WriteLine($"warning: font {Describe(face)} is not usable: {problem}; looking for another");
+                continue;
             }
+            if (file.Missing(needed).Count > 0) continue;
+            if (lacking != null)
+                Tell(log, notices, Closing(GivenFontLacksNotice(lacking.Value.Face.File, japanese, japanese, $"{Describe(face)} を使います。") + $" Using {Describe(face)} instead.", japanese));
+            return new FontChoice(face, file, file.Missing(JapaneseProbe).Count == 0, true, notices);
         }
-        var ja = PickJapanese(ListFonts("ja"));
-        if (ja != null)
+        if (japanese)
         {
-            var found = PreparedFont.TryRasterize(ja, codepoints, japanese: true);
-            if (found != null) return found;
+            // Nothing has the Japanese texts' characters: the game plays in English, with the given font when it was
+            // one, else a Latin face, else the built-in one.
+            Tell(log, notices, lacking != null
+                ? Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, true, "") + " No installed font has them either, so the game plays in English. Install " + FontPackages + ".", false)
+                : NoJapaneseNotice(false));
+            if (lacking != null) return new FontChoice(lacking.Value.Face, lacking.Value.File, false, false, notices);
+            var english = Choose(null, "", japanese: false, TextWriter.Null, list);
+            return new FontChoice(english.Face, english.File, false, false, notices);
         }
-        log.WriteLine(NoJapaneseWarning);
-        var latin = PickLatin(ListFonts("en"));
-        if (latin != null)
+        if (lacking != null)
         {
-            var found = PreparedFont.TryRasterize(latin, codepoints, japanese: false);
-            if (found != null) return found;
+            Tell(log, notices, Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, false, ""), false));
+            return new FontChoice(lacking.Value.Face, lacking.Value.File, false, true, notices);
         }
-        return PreparedFont.BuiltIn;
+        return new FontChoice(null, null, false, true, notices);
+    }
+
+    /// <summary>A few characters every Japanese text has (kana and the commonest kanji): whether a face is Japanese at all.</summary>
+    static readonly int[] JapaneseProbe = [.. "あいうアイウ日本語".EnumerateRunes().Select(r => r.Value)];
+
+    static void Tell(TextWriter log, List<string> notices, string notice)
+    {
+        log.WriteLine($"warning: {notice}");
+        notices.Add(notice);
+    }
+
+    static string Describe(FontFace f) => f.Index == 0 && !f.File.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? f.File : $"{f.File} (face {f.Index})";
+
+    /// <summary>
+    /// The font named with --font: a plain font, or the first face of a collection with every needed character
+    /// (else its first face). Null, with one line, when it is not a font.
+    /// </summary>
+    static (FontFace Face, FontFile File)? ReadGiven(string path, SortedSet<int> needed, TextWriter log, out bool withAll)
+    {
+        withAll = false;
+        var first = FontFile.Read(path, 0, out var problem);
+        if (first == null)
+        {
+            log.WriteLine($"warning: font {path} is not usable: {problem}; looking for another");
+            return null;
+        }
+        var faces = FontFile.FaceCount(File.ReadAllBytes(path));
+        (FontFace, FontFile) best = (new FontFace(path, 0), first);
+        for (var i = 0; i < faces; i++)
+        {
+            var file = i == 0 ? first : FontFile.Read(path, i, out _);
+            if (file == null || file.Missing(needed).Count > 0) continue;
+            withAll = true;
+            return (new FontFace(path, i), file);
+        }
+        return best;
     }
 
     internal static GameFont BuiltIn()
@@ -271,13 +398,15 @@ public sealed unsafe class PreparedFont : IDisposable
         _count = count;
     }
 
-    /// <summary>The glyphs of a .ttf/.otf file at the atlas size, or null when the file cannot be read as a font.</summary>
-    internal static PreparedFont? TryRasterize(string path, int[] codepoints, bool japanese)
+    /// <summary>
+    /// The glyphs of a checked font at the atlas size, or null when the rasteriser refuses it. Only characters whose
+    /// glyph the check found in the font are asked for: the rest draw as the font's empty box (glyph 0).
+    /// </summary>
+    internal static PreparedFont? TryRasterize(FontFile file, string path, int[] codepoints, bool japanese)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (data.Length == 0 || codepoints.Length == 0) return null;
+        var data = file.Data;
+        codepoints = Array.FindAll(codepoints, file.Has);
+        if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)

@@ -16,7 +16,7 @@ public sealed class ToastNotices : INoticeSink
 
     readonly TextWriter _log;
     readonly object _gate = new();
-    readonly List<string> _incoming = new(4);
+    readonly List<(string Text, bool UntilClosed)> _incoming = new(4);
     readonly List<Toast> _shown = new(MaxShown + 1);
 
     public ToastNotices(TextWriter? log = null) => _log = log ?? Console.Error;
@@ -26,6 +26,10 @@ public sealed class ToastNotices : INoticeSink
     {
         public readonly string text;
         public float remaining;
+        /// <summary>Shows until the player clicks it away (a notice that matters for the whole session).</summary>
+        public bool untilClosed;
+        /// <summary>Where it was last drawn, in the game picture's pixels (y downwards); the click that closes it lands there.</summary>
+        public System.Drawing.RectangleF box;
         /// <summary>Drawing cache of the window (wrapped, encoded lines); rebuilt when the width changes.</summary>
         internal object? drawCache;
 
@@ -35,7 +39,10 @@ public sealed class ToastNotices : INoticeSink
         public float Opacity => Math.Clamp(remaining / FadeSeconds, 0f, 1f);
     }
 
-    public void Notice(string text)
+    public void Notice(string text) => Notice(text, untilClosed: false);
+
+    /// <summary>A notice; <paramref name="untilClosed"/>: it stays on screen until the player clicks it.</summary>
+    public void Notice(string text, bool untilClosed)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
         lock (_gate)
@@ -47,8 +54,23 @@ public sealed class ToastNotices : INoticeSink
                 _log.WriteLine($"notice: {text}");
                 _log.Flush();
             }
-            _incoming.Add(text);
+            _incoming.Add((text, untilClosed));
         }
+    }
+
+    /// <summary>The notice shown at a point of the game picture (y downwards) that a click closes, or null.</summary>
+    public Toast? ClosableAt(float x, float y)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+            if (_shown[i].untilClosed && _shown[i].box.Contains(x, y)) return _shown[i];
+        return null;
+    }
+
+    /// <summary>Closes a notice (it fades out like one whose time is up).</summary>
+    public void Close(Toast toast)
+    {
+        toast.untilClosed = false;
+        toast.remaining = MathF.Min(toast.remaining, FadeSeconds);
     }
 
     bool IsUp(string text)
@@ -56,7 +78,7 @@ public sealed class ToastNotices : INoticeSink
         for (var i = 0; i < _shown.Count; i++)
             if (_shown[i].text == text) return true;
         for (var i = 0; i < _incoming.Count; i++)
-            if (_incoming[i] == text) return true;
+            if (_incoming[i].Text == text) return true;
         return false;
     }
 
@@ -67,26 +89,33 @@ public sealed class ToastNotices : INoticeSink
         {
             for (var i = _shown.Count - 1; i >= 0; i--)
             {
+                if (_shown[i].untilClosed) continue;
                 _shown[i].remaining -= seconds;
                 // A little slack so that 240 frames of 1/60 s use up four seconds despite rounding.
                 if (_shown[i].remaining <= 1e-4f) _shown.RemoveAt(i);
             }
             if (_incoming.Count == 0) return;
-            for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i]);
+            for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i].Text, _incoming[i].UntilClosed);
             _incoming.Clear();
         }
     }
 
-    void Show(string text)
+    void Show(string text, bool untilClosed)
     {
         for (var i = 0; i < _shown.Count; i++)
         {
             if (_shown[i].text != text) continue;
             _shown[i].remaining = ShowSeconds;
+            _shown[i].untilClosed |= untilClosed;
             return;
         }
-        if (_shown.Count == MaxShown) _shown.RemoveAt(0);
-        _shown.Add(new Toast(text) { remaining = ShowSeconds });
+        if (_shown.Count == MaxShown)
+        {
+            // the oldest that goes by itself makes room; one that waits to be closed stays
+            var drop = _shown.FindIndex(t => !t.untilClosed);
+            _shown.RemoveAt(drop < 0 ? 0 : drop);
+        }
+        _shown.Add(new Toast(text) { remaining = ShowSeconds, untilClosed = untilClosed });
     }
 
     /// <summary>The toasts on screen, oldest first (main thread only).</summary>

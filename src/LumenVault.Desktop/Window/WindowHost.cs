@@ -58,7 +58,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (!DisplayAvailable()) throw new NoDisplayException();
         _log = log ?? Console.Error;
         ComposeTable.SkipUnused();
-        var font = Task.Run(() => FontLoader.Prepare(options.FontPath, options.AllTexts(), _log));
+        var fontLog = _log;
+        var choice = options.Font ?? Task.Run(() => FontLoader.Choose(options.FontPath, options.AllTexts(), japanese: true, fontLog));
+        var font = Task.Run(() => choice.GetAwaiter().GetResult().Rasterize(options.AllTexts()));
         try
         {
             RaylibLog.Install();
@@ -101,8 +103,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             throw;
         }
         Attach(Runtime);
-        // Without a Japanese font the player is told once, in the window, what to install (English still shows).
-        if (!_font.HasJapanese) _toasts.Notice(FontLoader.NoJapaneseNotice);
+        // A font that lacks the language's characters is told in the window until the player closes the notice.
+        foreach (var notice in choice.Result.Notices) _toasts.Notice(notice, untilClosed: true);
     }
 
     /// <summary>
@@ -229,10 +231,21 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         DrawnFrames++;
     }
 
+    // A press that closed a notice: the game does not see it until the button is up again.
+    bool _pressClosedNotice;
+
     void PollInput(PointerInput input)
     {
         var mouse = Raylib.GetMousePosition();
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), GameFromWindow(mouse));
+        var at = GameFromWindow(mouse);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && _toasts.ClosableAt(at.X, _game.Height - at.Y) is { } notice)
+        {
+            _toasts.Close(notice);
+            _pressClosedNotice = true;
+        }
+        if (!down) _pressClosedNotice = false;
+        input.SetPointer(down && !_pressClosedNotice, at);
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (raylib, game) = KeyMap[i];
@@ -400,6 +413,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             var top = bottom - height;
             var alpha = toast.Opacity;
             var box = new Rectangle(_game.X + (_game.Width - width) / 2, top, width, height);
+            toast.box = new System.Drawing.RectangleF(box.X, box.Y, box.Width, box.Height);
             Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * 14f * scale / height), 12, new RlColor(28, 32, 38, (int)(225 * alpha)));
             _ui.DrawLines(enc, new Vector2(box.X + pad, top + pad), px, lineHeight, textWidth, enc.fontSize, new RlColor(255, 255, 255, (int)(255 * alpha)));
             bottom = top - 8f * scale;

@@ -10,6 +10,8 @@ namespace LumenVault.Desktop.Window;
 /// <param name="FrameCap">Hold 60 frames per second (off: draw as fast as the machine allows, for measuring).</param>
 /// <param name="Place">Where the window was when the player last quit; it opens there (on a monitor that shows it) in
 /// place of <paramref name="Width"/> and <paramref name="Height"/>.</param>
+/// <param name="Font">The font's choice, already under way (the game waits on it for its language); left out, the
+/// window chooses a Japanese-capable font itself.</param>
 public sealed record WindowOptions(
     int Width = WindowOptions.DefaultWidth,
     int Height = WindowOptions.DefaultHeight,
@@ -17,7 +19,8 @@ public sealed record WindowOptions(
     string? FontPath = null,
     Func<string>? Texts = null,
     bool FrameCap = true,
-    WindowPlace? Place = null)
+    WindowPlace? Place = null,
+    Task<FontChoice>? Font = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -23,6 +23,9 @@ public sealed class HintButton : Component
     const string OpeningJa = "ヒントページを開いています…", OpeningEn = "Opening the hint page…";
 
     /// <summary>Every text of the hint screens and the simulated ads, for the window's font.</summary>
+    /// <summary>The offer's own words in one language (the font must have every character of them).</summary>
+    public const string JapaneseTexts = AlertTitleJa + AlertTextJa + CaptionJa + PlayJa + OpeningJa;
+    public const string EnglishTexts = AlertTitleEn + AlertTextEn + CaptionEn + PlayEn + OpeningEn;
     public const string AllTexts = AlertTitleJa + AlertTextJa + AlertTitleEn + AlertTextEn + CaptionJa + CaptionEn + PlayJa + PlayEn + OpeningJa + OpeningEn
         + SimulatedAdScreen.AllTexts;
 

@@ -55,18 +55,18 @@ public static class ScreenWords
     public static readonly Words Ok = new("とじる", "OK");
 
     /// <summary>Every caption above, for the font's glyphs.</summary>
-    public static string All
+    public static string All => AllIn(true) + AllIn(false);
+
+    /// <summary>Every caption above in one language.</summary>
+    public static string AllIn(bool japanese)
     {
-        get
+        var sb = new System.Text.StringBuilder();
+        foreach (var f in typeof(ScreenWords).GetFields())
         {
-            var sb = new System.Text.StringBuilder();
-            foreach (var f in typeof(ScreenWords).GetFields())
-            {
-                if (f.GetValue(null) is Words w) sb.Append(w.Japanese).Append(w.English);
-                else if (f.GetValue(null) is ImmutableArray<Words> ws)
-                    foreach (var x in ws) sb.Append(x.Japanese).Append(x.English);
-            }
-            return sb.ToString();
+            if (f.GetValue(null) is Words w) sb.Append(japanese ? w.Japanese : w.English);
+            else if (f.GetValue(null) is ImmutableArray<Words> ws)
+                foreach (var x in ws) sb.Append(japanese ? x.Japanese : x.English);
         }
+        return sb.ToString();
     }
 }

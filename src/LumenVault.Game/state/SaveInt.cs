@@ -84,7 +84,8 @@ public sealed class SaveInt : Component
         TextManager.Init(sysLang == 1 ? TextManager.LANGUAGE.ENGLISH : TextManager.LANGUAGE.JAPANESE);
     }
 
-    static bool IsJapanese(string lang) =>
+    /// <summary>Whether a system language (ja, ja-JP, ja_JP.UTF-8 …) picks the Japanese texts.</summary>
+    public static bool IsJapanese(string lang) =>
         lang.Equals("ja", StringComparison.OrdinalIgnoreCase) || lang.StartsWith("ja-", StringComparison.OrdinalIgnoreCase)
         || lang.StartsWith("ja_", StringComparison.OrdinalIgnoreCase);
 

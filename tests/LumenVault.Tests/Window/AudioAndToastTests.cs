@@ -78,6 +78,24 @@ public sealed class AudioAndToastTests
     }
 
     [Fact]
+    public void A_notice_until_closed_stays_past_the_others_and_goes_when_clicked()
+    {
+        var toasts = new ToastNotices(TextWriter.Null);
+        toasts.Notice("no Japanese font", untilClosed: true);
+        for (var i = 0; i < 4; i++) toasts.Notice($"other {i}");
+        for (var f = 0; f < 60 * 60; f++) toasts.Advance(1f / 60f);
+        var kept = Assert.Single(toasts.Shown);
+        Assert.Equal("no Japanese font", kept.text);
+
+        kept.box = new System.Drawing.RectangleF(10, 800, 500, 120);
+        Assert.Null(toasts.ClosableAt(5, 850));
+        Assert.Same(kept, toasts.ClosableAt(100, 850));
+        toasts.Close(kept);
+        for (var f = 0; f < 31; f++) toasts.Advance(1f / 60f);
+        Assert.Empty(toasts.Shown);
+    }
+
+    [Fact]
     public void AToastFadesOutOverItsLastHalfSecond()
     {
         var toasts = new ToastNotices(TextWriter.Null);

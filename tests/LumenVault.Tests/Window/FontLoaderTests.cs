@@ -10,42 +10,46 @@ public sealed class FontLoaderTests
     const string GothicP = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
     const string Vl = "/usr/share/fonts/truetype/vlgothic/VL-Gothic-Regular.ttf";
     const string NotoCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+    const string NotoCjkBold = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
     const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
     const string OtfGothic = "/opt/fonts/SomeGothic-Regular.OTF";
 
-    public static TheoryData<string[], string?> JapaneseChoices => new()
+    static FontFace F(string file, int index = 0, string family = "") => new(file, index, family);
+
+    public static TheoryData<FontFace[], FontFace> JapaneseChoices => new()
     {
-        { [Mincho, Gothic, Droid, GothicP], GothicP },   // proportional IPA Gothic first
-        { [Mincho, Vl, Gothic], Gothic },                // then the fixed-width one
-        { [Mincho, NotoCjk, Vl], Vl },                   // then VL Gothic
-        { [NotoCjk, Mincho, OtfGothic], OtfGothic },     // then any gothic face (.otf counts)
-        { [Mincho, Droid], Droid },                      // then a sans face over a serif one
-        { [NotoCjk, Mincho], Mincho },                   // the first loadable one; the collection never loads
-        { [NotoCjk], null },
-        { [], null },
+        { [F(Mincho), F(Gothic), F(Droid), F(GothicP)], F(GothicP) },     // proportional IPA Gothic first
+        { [F(Mincho), F(Vl), F(Gothic)], F(Gothic) },                     // then the fixed-width one
+        { [F(Mincho), F(NotoCjk, 0, "Noto Sans CJK JP"), F(Vl)], F(Vl) }, // then VL Gothic
+        // then the Japanese face of a collection, the regular weight before the bold one, never the Korean face
+        { [F(NotoCjk, 1, "Noto Sans CJK KR"), F(NotoCjkBold, 0, "Noto Sans CJK JP"), F(Mincho), F(NotoCjk, 5, "Noto Sans Mono CJK JP"), F(NotoCjk, 0, "Noto Sans CJK JP")], F(NotoCjk, 0, "Noto Sans CJK JP") },
+        { [F(Mincho), F(NotoCjk, 5, "Noto Sans Mono CJK JP")], F(NotoCjk, 5, "Noto Sans Mono CJK JP") },
+        { [F(Mincho), F(OtfGothic)], F(OtfGothic) },                      // then any gothic face
+        { [F(Mincho), F(Droid)], F(Droid) },                              // then a sans face over a serif one
     };
 
     [Theory]
     [MemberData(nameof(JapaneseChoices))]
-    public void PicksTheBestLoadableJapaneseFont(string[] files, string? expected)
+    public void Tries_the_best_Japanese_face_first(FontFace[] faces, FontFace expected)
     {
-        Assert.Equal(expected, FontLoader.PickJapanese(files));
+        Assert.Equal(expected, FontLoader.RankJapanese(faces)[0]);
+        Assert.Equal(faces.Length, FontLoader.RankJapanese(faces).Count);
     }
 
     [Theory]
     [InlineData(new[] { "/f/LiberationSans-Regular.ttf", "/f/DejaVuSans.ttf", "/f/DejaVuSans-Bold.ttf" }, "/f/DejaVuSans.ttf")]
     [InlineData(new[] { "/f/DejaVuSerif.ttf", "/f/LiberationSans-Regular.ttf" }, "/f/LiberationSans-Regular.ttf")]
-    [InlineData(new[] { "/f/Some.ttc", "/f/DejaVuSerif.ttf" }, "/f/DejaVuSerif.ttf")]
-    public void PicksASansLatinFontForTheFallback(string[] files, string expected)
+    [InlineData(new[] { "/f/DejaVuSerif.ttf", "/f/Some.ttf" }, "/f/DejaVuSerif.ttf")]
+    public void Tries_a_sans_Latin_face_first_for_English(string[] files, string expected)
     {
-        Assert.Equal(expected, FontLoader.PickLatin(files));
+        Assert.Equal(expected, FontLoader.RankLatin(files.Select(f => F(f)))[0].File);
     }
 
     [Fact]
-    public void ReadsThePathsOfFontconfigOutput()
+    public void ReadsTheFacesOfFontconfigOutput()
     {
-        var output = GothicP + ": \n" + Mincho + ":\n\n  /with space/My Font.ttf: \n";
-        Assert.Equal([GothicP, Mincho, "/with space/My Font.ttf"], FontLoader.ParseFcList(output));
+        var output = GothicP + "\t0\tIPAPGothic\n" + NotoCjk + "\t3\tNoto Sans CJK TC\n\n/with space/My Font.ttf\t0\t\nbroken line\n";
+        Assert.Equal([F(GothicP, 0, "IPAPGothic"), F(NotoCjk, 3, "Noto Sans CJK TC"), F("/with space/My Font.ttf")], FontLoader.ParseFcList(output));
     }
 
     [Fact]
@@ -80,7 +84,8 @@ public sealed class FontLoaderTests
     public void Packs_every_glyph_of_the_game_in_its_own_padded_box_in_a_picture_no_larger_than_the_rows_need()
     {
         if (!File.Exists(Gothic)) return; // the font the README asks for; without it there is nothing to pack
-        using var font = FontLoader.Prepare(Gothic, LumenVault.Desktop.WindowMode.AllTexts(), TextWriter.Null);
+        var texts = LumenVault.Desktop.WindowMode.AllTexts();
+        using var font = FontLoader.Choose(Gothic, texts, japanese: true, TextWriter.Null).Rasterize(texts);
         var (width, height) = font.AtlasSize;
         Assert.True(font.GlyphCount > 400, $"{font.GlyphCount} glyphs");
         var boxes = Enumerable.Range(0, font.GlyphCount).Select(font.GlyphBox).ToList();
