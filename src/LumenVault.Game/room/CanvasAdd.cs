@@ -8,6 +8,9 @@ namespace LumenVault.Game.Room;
 /// <see cref="addButton"/> runs the step <see cref="addTap"/> names and moves it on. Step 1000 ends every event.
 /// While an event runs the input is locked, the navigation buttons are hidden and the button takes every tap,
 /// so nothing in the room or the item bar can be reached.
+/// An event stores what it changes on its first step, the moment the lock gives (the right code, the coin in
+/// the slot, the second vaccine seated): the game closed on any later line comes back as the event leaves it.
+/// The later steps only show it (messages, flights, the door or lever moving, the room refresh).
 /// </summary>
 public sealed class CanvasAdd : Component
 {
@@ -64,53 +67,42 @@ public sealed class CanvasAdd : Component
         switch (addTap)
         {
             // the second vaccine seated in its right hole
-            case 10: Message(TextManager.KEY.QuestionMark01); addTap = 11; break;
-            case 11:
-                Se.SeBee(); Message(TextManager.KEY.Bee01);
-                Progress.Store(ref SaveInt.vaccineAngouClear); Room.Pre();
-                addTap = EndStep; break;
+            case 10: Message(TextManager.KEY.QuestionMark01); Progress.Store(ref SaveInt.vaccineAngouClear); addTap = 11; break;
+            case 11: Se.SeBee(); Message(TextManager.KEY.Bee01); Room.Pre(); addTap = EndStep; break;
 
             // the safe's push sequence
-            case 20: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 21; break;
-            case 21:
-                Message(TextManager.KEY.Gatya01); Se.SeGatya();
-                Progress.Store(ref SaveInt.kinkoAngouClear); Room.Pre();
-                addTap = EndStep; break;
+            case 20: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.kinkoAngouClear); addTap = 21; break;
+            case 21: Message(TextManager.KEY.Gatya01); Se.SeGatya(); Room.Pre(); addTap = EndStep; break;
 
             // the drawer code: back to the bedside cabinet, drawer unlocked
-            case 30: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 31; break;
+            case 30: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.DrawerAngouClear); addTap = 31; break;
             case 31:
                 Message(TextManager.KEY.Gatya01); Se.SeGatya();
                 Rig.MBedsideCabinet();
                 ScreenTransition.backWallNo = ScreenTransition.baseBackWall;
                 ScreenTransition.wallNo = ScreenTransition.in_BedsideCabinet;
-                Progress.Store(ref SaveInt.DrawerAngouClear); Room.Pre();
+                Room.Pre();
                 addTap = EndStep; break;
 
             // the key turned in the closet
             case 40:
                 Room.KeyIn.SetActive(true);
                 Message(TextManager.KEY.Gatya01); Se.SeOpenKey();
+                Progress.Store(ref SaveInt.closetBoxOpen);
                 addTap = 41; break;
-            case 41:
-                Se.SeGatya(); Text.Pushtext();
-                Progress.Store(ref SaveInt.closetBoxOpen); Room.Pre();
-                addTap = EndStep; break;
+            case 41: Se.SeGatya(); Text.Pushtext(); Room.Pre(); addTap = EndStep; break;
 
             // SOS with a wrong combination
             case 50: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); addTap = 51; break;
             case 51: Message(TextManager.KEY.PushButtonNG); addTap = EndStep; break;
 
             // SOS with the right combination: the radio cover opens
-            case 60: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); addTap = 61; break;
+            case 60: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); Progress.Store(ref SaveInt.wallUnitAngouClear); addTap = 61; break;
             case 61: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 62; break;
-            case 62:
-                Se.SeMoveCursol(); Text.Pushtext();
-                Progress.Store(ref SaveInt.wallUnitAngouClear); Room.Pre();
-                addTap = EndStep; break;
+            case 62: Se.SeMoveCursol(); Text.Pushtext(); Room.Pre(); addTap = EndStep; break;
 
             // the WC door code: in front of the door, which slides open
-            case 70: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 71; break;
+            case 70: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.wcDoorAngouClear); addTap = 71; break;
             case 71:
                 Text.Pushtext();
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
@@ -118,30 +110,24 @@ public sealed class CanvasAdd : Component
                 Rig.MWcDoor();
                 Prop("WcDoor").AWcDoorOpen();
                 Se.SeDoorSlideOpen();
-                Progress.Store(ref SaveInt.wcDoorAngouClear);
                 addTap = EndStep; break;
 
             // the USB memory docked
             case 75: Message(TextManager.KEY.Gatya01); Se.SeGatya(); addTap = EndStep; break;
 
             // the toilet code: the flush
-            case 80: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 81; break;
+            case 80: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.toiletAngouClear); addTap = 81; break;
             case 81:
                 Prop("ToiletLever").AToiletLeverOn();
                 Message(TextManager.KEY.ToiletAngouClear01); Se.SeToiletWater();
-                Progress.Store(ref SaveInt.toiletAngouClear);
                 addTap = EndStep; break;
 
             // tile 29 tapped ten times: it slides aside
-            case 90: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 91; break;
-            case 91:
-                Text.Pushtext();
-                Progress.Store(ref SaveInt.TileAngouClear);
-                Prop("Tile.029").AToiletTileMove();
-                addTap = EndStep; break;
+            case 90: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.TileAngouClear); addTap = 91; break;
+            case 91: Text.Pushtext(); Prop("Tile.029").AToiletTileMove(); addTap = EndStep; break;
 
             // the coin in the exit lock: the exit door opens
-            case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); addTap = 101; break;
+            case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); Progress.Store(ref SaveInt.exitDoorOpen); addTap = 101; break;
             case 101:
                 Text.Pushtext();
                 Rig.MExitDoor();
@@ -149,7 +135,6 @@ public sealed class CanvasAdd : Component
                 ScreenTransition.wallNo = ScreenTransition.in_ExitDoor;
                 Prop("ExitDoor").AExitDoorOpen();
                 Se.SeDoorSlideOpen();
-                Progress.Store(ref SaveInt.exitDoorOpen);
                 Room.ButtonExitQuad.SetActive(true);
                 addTap = EndStep; break;
 

@@ -92,13 +92,15 @@ public sealed partial class R1v1
         AddSetUSB();
     }
 
-    /// <summary>The coin into the exit door's lock (also handed over by the lock's view handler): the door opens.</summary>
+    /// <summary>
+    /// The coin into the exit door's lock (also handed over by the lock's view handler): the door opens. The coin
+    /// is saved as spent together with the open door, by the event's first step.
+    /// </summary>
     public void ExitCoinsysTap()
     {
         if (!Requires(11)) return;
         UseUp(11);
         Progress.Write(ref SaveInt.setCoinExit, 1);
-        Progress.Save();
         Pre();
         AddExitDoorOpen();
     }

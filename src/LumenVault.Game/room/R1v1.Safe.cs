@@ -31,16 +31,8 @@ public sealed partial class R1v1
             case 2: Unseat(ref hole, 2, holeName); break;
             case 1: Unseat(ref hole, 3, holeName); break;
             case 0:
-                if (Requires(2))
-                {
-                    SeatVaccine(ref hole, 2, 2, holeName);
-                    if (isHoleR && SaveInt.tobiraHollB == 1) AddVaccineAngouClear();
-                }
-                else if (Requires(3))
-                {
-                    SeatVaccine(ref hole, 3, 1, holeName);
-                    if (!isHoleR && SaveInt.tobiraHollR == 2) AddVaccineAngouClear();
-                }
+                if (Requires(2)) SeatVaccine(ref hole, 2, 2, holeName, completes: isHoleR && SaveInt.tobiraHollB == 1);
+                else if (Requires(3)) SeatVaccine(ref hole, 3, 1, holeName, completes: !isHoleR && SaveInt.tobiraHollR == 2);
                 break;
         }
     }
@@ -54,13 +46,15 @@ public sealed partial class R1v1
         Progress.Save();
     }
 
-    void SeatVaccine(ref int hole, int item, int content, string holeName)
+    /// <param name="completes">blue in B and red in R with this seat: the event starts, and its first step saves the seat with the solve</param>
+    void SeatVaccine(ref int hole, int item, int content, string holeName, bool completes)
     {
         Se.SeKaChi();
         UseUp(item);
         Progress.Write(ref hole, content, holeName);
         Pre();
-        Progress.Save();
+        if (completes) AddVaccineAngouClear();
+        else Progress.Save();
     }
 
     void Push(SceneObject? seated, bool blue)

@@ -12,6 +12,7 @@ public sealed partial class R1v1
         TextKey = Find("CanvasMoveTextUI");
         CaAdd = Find("CanvasAdd");
         WallUnitAngou = Find("WallUnit");
+        EarlierRecords.Mend();
         DrawerNumSetStart();
         WcDoorNumSetStart();
         ToiletNumSetStart();

@@ -13,7 +13,7 @@ namespace LumenVault.Tests.Ads;
 public sealed class AdRig : IDisposable
 {
     public readonly LoopbackSite Site = new();
-    public readonly MemoryKeyValueStore Store = new();
+    public MemoryKeyValueStore Store { get; private set; } = new();
     public readonly RecordingBrowser Browser = new();
     public readonly FixedDevice Device = new() { language = "en", reachable = true };
     public Runtime Runtime = null!;
@@ -46,6 +46,14 @@ public sealed class AdRig : IDisposable
         Host = new HeadlessHost(Runtime);
         Host.Steps(3);
         return this;
+    }
+
+    /// <summary>The game closed and started again on the title: only what was saved is in the store.</summary>
+    public AdRig Relaunch()
+    {
+        ProcessState.ResetAll();
+        Store = Store.Reopen();
+        return Boot();
     }
 
     /// <summary>Continues into the room the way the title's continue button does, and waits for it to settle.</summary>

@@ -130,6 +130,13 @@ public sealed class PuzzleRoom : IDisposable
     /// <summary>What a restarted game would read for a key.</summary>
     public int Saved(string key) => Store.Reopen().GetInt(key, SaveInt.PersistedFields.First(p => p.Name == key).Default is var d ? (int)d : 0);
 
+    /// <summary>Every stored progress field as a restarted game would read it.</summary>
+    public Dictionary<string, float> SavedRecord()
+    {
+        var store = Store.Reopen();
+        return SaveInt.PersistedFields.ToDictionary(p => p.Name, p => p.IsFloat ? store.GetFloat(p.Name, p.Default) : store.GetInt(p.Name, (int)p.Default));
+    }
+
     public string? Message => GameProbe.OpenMessage();
 
     public void Dispose() => ProcessState.ResetAll();

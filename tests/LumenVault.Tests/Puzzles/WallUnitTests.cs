@@ -111,13 +111,13 @@ public sealed class WallUnitTests
         using var room = new PuzzleRoom(Powered).AtWallUnit();
         room.Do("tap wuButton1C; tap wuButton2A; tap wuButton3B; tap sosButton");
         Assert.Equal(PuzzleWalks.Text(KEY.PushButton01), room.Message);
+        // the press with the right rows is the decisive moment: stored on the event's first line
+        Assert.Equal(1, room.Saved("wallUnitAngouClear"));
+        Assert.True(room.Obj("radioCover").activeSelf, "the cover opens only on the event's last line");
         room.Do("tap addButton");
         Assert.Equal(PuzzleWalks.Text(KEY.Correct01), room.Message);
-        Assert.Equal(0, SaveInt.wallUnitAngouClear);
         room.Do("tap addButton");
-        // the decisive step stores before the event's last tap
         Assert.Equal(1, SaveInt.wallUnitAngouClear);
-        Assert.Equal(1, room.Saved("wallUnitAngouClear"));
         Assert.True(SaveInt.notflick);
         room.Do("tap addButton");
         Assert.False(SaveInt.notflick);
