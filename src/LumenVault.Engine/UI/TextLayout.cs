@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace LumenVault.Engine;
 
-/// <summary>Wraps text into lines that fit a width, by words for spaced text and by characters for Japanese.</summary>
+/// <summary>
+/// Wraps text into lines that fit a width: by words for spaced text, and for Japanese at phrase breaks where one is
+/// near, by the Japanese line-breaking rules (no opening bracket at a line's end, no closing mark at its start).
+/// </summary>
 public sealed class TextLayout
 {
     readonly List<(int start, int length)> _lines = new(8);
@@ -33,28 +36,48 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// A line is ended at the last phrase break that leaves it at least this full; failing that, at the last place
+    /// between two characters of a word; failing that, at the last phrase break however short the line.
+    /// </summary>
+    const float PhraseFill = 0.4f;
+
+    enum Break { None, InWord, Phrase }
+
     static void WrapParagraph(string s, int start, int end, float width, float size, ITextMeasurer m, List<(int, int)> lines)
     {
         if (start == end) { lines.Add((start, 0)); return; }
         var lineStart = start;
         while (lineStart < end)
         {
-            var fit = lineStart;
-            var lastBreak = -1;
+            int filledPhrase = -1, inWord = -1, phrase = -1;
+            var fit = end;
             float w = 0;
             for (var i = lineStart; i < end; i++)
             {
+                if (i > lineStart)
+                {
+                    // a break before character i, which would end the line with what is measured so far
+                    switch (BreakBefore(s, i))
+                    {
+                        case Break.Phrase:
+                            phrase = i;
+                            if (w >= PhraseFill * width) filledPhrase = i;
+                            break;
+                        case Break.InWord: inWord = i; break;
+                    }
+                }
                 var cw = m.MeasureChar(s[i], size);
-                if (w + cw > width && i > lineStart) break;
+                if (w + cw > width && i > lineStart && s[i] != ' ')
+                {
+                    // character i does not fit: the best break at or before it ends the line, and only the
+                    // character itself (the line cannot break anywhere) when there is none
+                    fit = filledPhrase > 0 ? filledPhrase : inWord > 0 ? inWord : phrase > 0 ? phrase : i;
+                    break;
+                }
                 w += cw;
-                fit = i + 1;
-                if (s[i] == ' ') lastBreak = i + 1;
-                else if (IsWide(s[i]) && i + 1 < end && !IsClosing(s[i + 1])) lastBreak = i + 1;
             }
-            if (fit < end && lastBreak > lineStart && !IsWide(s[fit - 1])) fit = lastBreak;
-            else if (fit < end && IsClosing(s[fit]) && fit - 1 > lineStart) fit--; // keep 。、 off a line start
-            var len = fit - lineStart;
-            var trimmed = len;
+            var trimmed = fit - lineStart;
             while (trimmed > 0 && s[lineStart + trimmed - 1] == ' ') trimmed--;
             lines.Add((lineStart, trimmed));
             lineStart = fit;
@@ -62,6 +85,44 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// What a line break between s[i - 1] and s[i] would be. Never inside a spaced word or number, after an opening
+    /// bracket or before a closing mark, a small kana or a long-vowel mark (the Japanese line-breaking rules). A
+    /// phrase break after a space, after Japanese punctuation, before an opening bracket, after a closing bracket unless a
+    /// particle follows, and where kana of the grammar (hiragana) give way to the next word's kanji or katakana.
+    /// Elsewhere between Japanese characters the break falls inside a word.
+    /// </summary>
+    static Break BreakBefore(string s, int i)
+    {
+        char prev = s[i - 1], next = s[i];
+        if (next == ' ') return Break.None;
+        if (prev == ' ') return Break.Phrase;
+        if (CannotStartLine(next) || CannotEndLine(prev)) return Break.None;
+        if (IsEndOfClause(prev) || IsOpening(next)) return Break.Phrase;
+        bool wide = IsWide(prev), nextWide = IsWide(next);
+        if (!wide && !nextWide) return Break.None;
+        if (!wide || !nextWide) return Break.InWord; // between a number or a Latin word and Japanese: "1回", "USBメモリ"
+        // after a closing bracket the particle that follows stays with it: "「つづきから」で"
+        if (CannotStartLine(prev) && !IsKana(prev)) return IsHiragana(next) ? Break.InWord : Break.Phrase;
+        return IsHiragana(prev) && !IsHiragana(next) ? Break.Phrase : Break.InWord;
+    }
+
     public static bool IsWide(char c) => c >= 0x2E80;
-    static bool IsClosing(char c) => c is '。' or '、' or '」' or '』' or '）' or '！' or '？' or 'ー' or '…' or '!' or '?' or '.' or ',';
+
+    static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+    static bool IsKana(char c) => c is >= '\u3041' and <= '\u30FF';
+    static bool IsEndOfClause(char c) => c is '、' or '。' or '，' or '．' or '！' or '？';
+    static bool IsOpening(char c) => c is '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '［' or '｛' or '〘' or '〖' or '(' or '[' or '{' or '“' or '‘';
+
+    /// <summary>Marks that never end a line: opening brackets and quotes.</summary>
+    public static bool CannotEndLine(char c) => IsOpening(c);
+
+    /// <summary>Marks that never begin a line: closing brackets, punctuation, small kana, the long-vowel and repeat marks.</summary>
+    public static bool CannotStartLine(char c) => c is
+        '、' or '。' or '，' or '．' or '・' or '：' or '；' or '？' or '！' or 'ー' or '…' or '‥' or '〜' or
+        '）' or '」' or '』' or '】' or '〕' or '〉' or '》' or '］' or '｝' or '〙' or '〗' or
+        'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ' or 'ゕ' or 'ゖ' or
+        'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ' or
+        'ゝ' or 'ゞ' or 'ヽ' or 'ヾ' or '々' or '〻' or
+        ')' or ']' or '}' or ',' or '.' or '!' or '?' or ':' or ';' or '”' or '’';
 }

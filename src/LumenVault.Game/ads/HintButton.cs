@@ -18,15 +18,15 @@ public sealed class HintButton : Component
     public const string AlertTitleEn = "The Network is unavailable.";
     public const string AlertTextEn = "Please try your request again later.";
     const string CaptionJa = "動画を最後まで見ると\n今いる場面のヒントページが開きます。";
-    const string CaptionEn = "Watch a short video to the end\nand the hint page for where you are opens.";
+    const string CaptionEn = "Watch a short video to the end\nto open a hint for where you are now.";
     const string PlayJa = "動画を見る", PlayEn = "Watch video";
-    const string OpeningJa = "ヒントページを開いています…", OpeningEn = "Opening the hint page…";
+    const string OpeningJa = "ヒントページを開いています…", OpeningEn = "Opening the hint page...";
 
     /// <summary>Every text of the hint screens and the simulated ads, for the window's font.</summary>
-    /// <summary>The offer's own words in one language (the font must have every character of them).</summary>
-    public const string JapaneseTexts = AlertTitleJa + AlertTextJa + CaptionJa + PlayJa + OpeningJa;
-    public const string EnglishTexts = AlertTitleEn + AlertTextEn + CaptionEn + PlayEn + OpeningEn;
-    public const string AllTexts = AlertTitleJa + AlertTextJa + AlertTitleEn + AlertTextEn + CaptionJa + CaptionEn + PlayJa + PlayEn + OpeningJa + OpeningEn
+    /// <summary>The offer's own words and the simulated ads' in one language (the font must have every character of them).</summary>
+    public static string JapaneseTexts => AlertTitleJa + AlertTextJa + CaptionJa + PlayJa + OpeningJa + AdWords.In(japanese: true);
+    public static string EnglishTexts => AlertTitleEn + AlertTextEn + CaptionEn + PlayEn + OpeningEn + AdWords.In(japanese: false);
+    public static string AllTexts => AlertTitleJa + AlertTextJa + AlertTitleEn + AlertTextEn + CaptionJa + CaptionEn + PlayJa + PlayEn + OpeningJa + OpeningEn
         + SimulatedAdScreen.AllTexts;
 
     public override void Start()

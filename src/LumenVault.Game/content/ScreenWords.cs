@@ -22,7 +22,7 @@ public static class ScreenWords
     public static readonly Words Share = new("シェア", "Share");
     public static readonly Words NewApp = new("新作", "New!");
     public static readonly Words Tagline = new("閉ざされた病室から脱出せよ。", "Escape the locked hospital room.");
-    public static readonly Words Loading = new("読み込み中…", "Loading…");
+    public static readonly Words Loading = new("読み込み中…", "Loading...");
     public static readonly Words Copied = new("シェアする文とリンクをクリップボードにコピーしました。", "Copied the share text and link to the clipboard.");
 
     public static readonly Words HelpTitle = new("あそびかた", "How to play");
@@ -46,7 +46,7 @@ public static class ScreenWords
 
     public static readonly Words GameClear = new("脱出成功！", "ESCAPED!");
     public static readonly Words ClearLine = new("閉ざされた病室から抜け出した。", "You made it out of the locked room.");
-    public static readonly Words ToBeContinued = new("つづく…", "To be continued…");
+    public static readonly Words ToBeContinued = new("つづく…", "To be continued...");
     public static readonly Words FollowUs = new("友だち追加", "Follow us");
 
     // the room's own controls
@@ -58,10 +58,13 @@ public static class ScreenWords
     public static string All => AllIn(true) + AllIn(false);
 
     /// <summary>Every caption above in one language.</summary>
-    public static string AllIn(bool japanese)
+    public static string AllIn(bool japanese) => AllIn(typeof(ScreenWords), japanese);
+
+    /// <summary>Every caption (and list of captions) held in a class's fields, in one language, for the font's glyphs.</summary>
+    public static string AllIn(Type holder, bool japanese)
     {
         var sb = new System.Text.StringBuilder();
-        foreach (var f in typeof(ScreenWords).GetFields())
+        foreach (var f in holder.GetFields())
         {
             if (f.GetValue(null) is Words w) sb.Append(japanese ? w.Japanese : w.English);
             else if (f.GetValue(null) is ImmutableArray<Words> ws)

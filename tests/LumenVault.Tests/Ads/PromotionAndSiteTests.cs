@@ -98,6 +98,19 @@ public class PromotionAndSiteTests
         Assert.Equal("", start.Arguments);
     }
 
+    [Theory]
+    [InlineData("ドアノブ", "つまみ")]     // the knob the item bar holds
+    [InlineData("子機", "受話器")]         // the nurse-call handset
+    [InlineData("差し込み口", "ドック")]   // where a plug or the USB memory goes
+    [InlineData("差し込み口", "差込口")]
+    public void The_hint_pages_call_things_what_the_game_calls_them(string gameWord, string otherWord)
+    {
+        Assert.Contains(gameWord, Resources.LoadText("Text/japanese"));
+        for (var page = 1; page <= HintPages.Count; page++)
+            Assert.DoesNotContain(otherWord, File.ReadAllText(SiteFiles.PathOf(HintPages.PathOf(page))));
+        Assert.DoesNotContain(otherWord, File.ReadAllText(SiteFiles.PathOf("/lumvauansns/index.html")));
+    }
+
     [Fact]
     public void The_site_holds_every_hint_page_in_both_languages_with_two_tiers_and_switches_every_ad_moment_on()
     {

@@ -101,4 +101,24 @@ public sealed class GameTextResourceTests : IDisposable
         foreach (var (key, text) in japanese)
             Assert.NotEqual(text, Get(key));
     }
+    /// <summary>
+    /// English writes an ellipsis as three full stops: the game's font draws "…" at mid-height, as Japanese sets it,
+    /// which in an English line reads as three raised dots ("To be continued···").
+    /// </summary>
+    [Fact]
+    public void EnglishEllipsesSitOnTheLine()
+    {
+        Init(LANGUAGE.ENGLISH);
+        var english = sDictionary.Select(e => (e.Key, text: e.Value))
+            .Concat(Captions(typeof(ScreenWords))).Concat(Captions(typeof(LumenVault.Game.Ads.Simulated.AdWords)));
+        foreach (var (name, text) in english) Assert.False(text.Contains('…') || text.Contains('·' + "·"), $"{name} reads \"{text}\"");
+    }
+
+    static IEnumerable<(string, string)> Captions(Type holder) => holder.GetFields()
+        .SelectMany(f => f.GetValue(null) switch
+        {
+            LumenVault.Game.Content.Words w => [(f.Name, w.English)],
+            System.Collections.Immutable.ImmutableArray<LumenVault.Game.Content.Words> ws => ws.Select(w => (f.Name, w.English)),
+            _ => Array.Empty<(string, string)>(),
+        });
 }

@@ -12,9 +12,8 @@ public sealed class SimulatedAdScreen : Component
 {
     public const string ObjectName = "AdServices";
     public const int LayerOrder = 900;
-    /// <summary>The words the simulated ads draw (the digits of the countdown included).</summary>
-    public const string AllTexts = "AD · simulated banner full-width 320 × 50 Interstitial ad A short break from the hospital room " +
-        "Rewarded video Video (second service) Watch to the end for a hint Reward in 0123456789 s earned — you may close Tap to close Learn more …";
+    /// <summary>The words the simulated ads draw (the digits of the countdown included), in both languages.</summary>
+    public static string AllTexts => AdWords.All;
 
     readonly List<(double due, Action action)> _timers = new(16);
     readonly List<(double due, Action action)> _dueNow = new(16);
@@ -24,13 +23,21 @@ public sealed class SimulatedAdScreen : Component
     SceneObject _card = null!;
     Text _cardTitle = null!;
     Text _countdown = null!;
+    Text _tag = null!;
+    Text _learnMore = null!;
 
     // The full-screen ad on show: its reward time and what closing it does.
     double _rewardAt = -1;
     Action? _onReward;
     Action<bool>? _onClose;
     int _shownSecond = -1;
-    readonly string[] _rewardIn = Enumerable.Range(0, 100).Select(n => n == 0 ? "Reward earned — you may close" : $"Reward in {n} s").ToArray();
+    // The countdown's lines, by language (0 Japanese, 1 English) and seconds left, made once.
+    readonly string[][] _rewardIn = [Countdowns(0), Countdowns(1)];
+
+    static string[] Countdowns(int sysLang) => Enumerable.Range(0, 100).Select(n => AdWords.Countdown(n, sysLang)).ToArray();
+
+    /// <summary>The player's language as the ads pick their words: Japanese for 0, English otherwise.</summary>
+    static int Language => SaveInt.sysLang == 0 ? 0 : 1;
 
     public static SimulatedAdScreen Create(Runtime rt)
     {
@@ -49,11 +56,14 @@ public sealed class SimulatedAdScreen : Component
 
         _card = Ui.Panel(canvas, "AdScreen", RectTransform.Stretch(), new Color(0.1f, 0.12f, 0.16f, 0.96f));
         var box = Ui.Panel(_card, "AdCard", Ui.At(0.5f, 0.5f, 0, 0, 440, 560), new Color(0.96f, 0.95f, 0.9f), corner: 24);
-        Ui.Label(box, "AdTag", Ui.At(0.5f, 1f, 0, -40, 400, 40), "AD · simulated", 20, new Color(0.55f, 0.4f, 0.1f));
+        _tag = Ui.Label(box, "AdTag", Ui.At(0.5f, 1f, 0, -40, 400, 40), AdWords.Tag.English, 20, new Color(0.55f, 0.4f, 0.1f));
         _cardTitle = Ui.Label(box, "AdCardTitle", Ui.At(0.5f, 0.62f, 0, 0, 400, 160), "", 32, ink);
+        _cardTitle.wrap = true;
         _countdown = Ui.Label(box, "AdCountdown", Ui.At(0.5f, 0.36f, 0, 0, 400, 60), "", 24, new Color(0.2f, 0.35f, 0.4f));
-        Ui.Button(box, "AdLearnMore", Ui.At(0.5f, 0f, 0, 70, 240, 64), "Learn more", new Color(0.3f, 0.55f, 0.6f), Color.white,
+        _countdown.wrap = true;
+        var learnMore = Ui.Button(box, "AdLearnMore", Ui.At(0.5f, 0f, 0, 70, 240, 64), AdWords.LearnMore.English, new Color(0.3f, 0.55f, 0.6f), Color.white,
             LearnMore, 24);
+        _learnMore = learnMore.sceneObject.FindChild("AdLearnMoreText")!.GetComponent<Text>()!;
         Ui.Button(box, "AdClose", Ui.At(1f, 1f, -36, -36, 56, 56), "×", new Color(0.25f, 0.25f, 0.28f), Color.white,
             Close, 34);
         _card.SetActive(false);
@@ -80,7 +90,8 @@ public sealed class SimulatedAdScreen : Component
             if (left != _shownSecond)
             {
                 _shownSecond = left;
-                _countdown.text = _rewardIn[Math.Min(left, _rewardIn.Length - 1)];
+                var lines = _rewardIn[Language];
+                _countdown.text = lines[Math.Min(left, lines.Length - 1)];
             }
             if (left == 0 && _onReward != null)
             {
@@ -91,9 +102,10 @@ public sealed class SimulatedAdScreen : Component
         }
     }
 
-    public void ShowBanner(string caption)
+    /// <summary>Shows the banner strip with its caption in the player's language.</summary>
+    public void ShowBanner(Words caption)
     {
-        _bannerText.text = caption;
+        _bannerText.text = caption.For(Language);
         _banner.SetActive(true);
     }
 
@@ -124,14 +136,17 @@ public sealed class SimulatedAdScreen : Component
     /// Covers the window with a full-screen ad; the app counts as gone to the background until it closes.
     /// A video gives its reward after <paramref name="rewardSeconds"/>; close tells whether it was earned.
     /// </summary>
-    public void ShowCard(string title, float rewardSeconds, Action? onReward, Action<bool> onClose)
+    public void ShowCard(Words title, float rewardSeconds, Action? onReward, Action<bool> onClose)
     {
-        _cardTitle.text = title;
+        var language = Language;
+        _cardTitle.text = title.For(language);
+        _tag.text = AdWords.Tag.For(language);
+        _learnMore.text = AdWords.LearnMore.For(language);
         _rewardAt = onReward != null ? runtime.Clock.time + rewardSeconds : -1;
         _onReward = onReward;
         _onClose = onClose;
         _shownSecond = -1;
-        _countdown.text = onReward != null ? "" : "Tap × to close";
+        _countdown.text = onReward != null ? "" : AdWords.TapToClose.For(language);
         _card.SetActive(true);
         runtime.GoToBackground();
     }

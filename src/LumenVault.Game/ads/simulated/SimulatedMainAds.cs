@@ -61,7 +61,7 @@ public sealed class SimulatedMainAds : IMainAdService
             _ads._screen.After(seconds, () =>
             {
                 if (_destroyed || !fills) return;
-                _ads._screen.ShowBanner(Size == BannerSize.SmartFullWidth ? "AD · full-width banner" : "AD · banner 320 × 50");
+                _ads._screen.ShowBanner(Size == BannerSize.SmartFullWidth ? AdWords.FullWidthBanner : AdWords.Banner);
                 _ads._screen.SetBannerFullWidth(Size == BannerSize.SmartFullWidth);
             });
         }
@@ -102,7 +102,7 @@ public sealed class SimulatedMainAds : IMainAdService
             if (!IsLoaded()) return;
             _shown = true;
             _ads._screen.OnLeave(() => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
-            _ads._screen.ShowCard("Interstitial ad\n\nA short break from the hospital room", 0, null,
+            _ads._screen.ShowCard(AdWords.Interstitial, 0, null,
                 _ => OnAdClosed?.Invoke(this, EventArgs.Empty));
         }
 

@@ -50,7 +50,7 @@ public sealed class SimulatedRewardedVideo : IRewardedVideo
         shows++;
         OnAdOpening?.Invoke(this, EventArgs.Empty);
         _screen.OnLeave(() => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
-        _screen.ShowCard("Rewarded video\n\nWatch to the end for a hint", SimulatedAdSettings.videoSeconds,
+        _screen.ShowCard(AdWords.MainVideo, SimulatedAdSettings.videoSeconds,
             () => OnAdRewarded?.Invoke(this, EventArgs.Empty),
             _ => OnAdClosed?.Invoke(this, EventArgs.Empty));
         OnAdStarted?.Invoke(this, EventArgs.Empty);

@@ -62,7 +62,7 @@ public sealed class SimulatedSecondVideo : ISecondVideoService
         ChangedCanShow?.Invoke(zoneId, false);
         var shownAt = _rt.Clock.time;
         _screen.OnLeave(null);
-        _screen.ShowCard("Video (second service)\n\nWatch to the end for a hint", SimulatedAdSettings.videoSeconds, () => { },
+        _screen.ShowCard(AdWords.SecondVideo, SimulatedAdSettings.videoSeconds, () => { },
             earned =>
             {
                 FinishedAd?.Invoke(zoneId, (long)(_rt.Clock.time - shownAt), !earned, "");
