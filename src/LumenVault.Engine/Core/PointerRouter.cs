@@ -15,6 +15,10 @@ public sealed class PointerRouter
     Button? _pressedButton;
     Vector2 _pressPosition;
     bool _movedTooFar;
+    // Set by a scene swap until the pointer is up: the press under way lands nowhere.
+    bool _swapping;
+    // Set by a scene swap until the new scene's components have started.
+    bool _starting;
 
     /// <summary>How far (as a share of the screen width) the pointer may move between press and release and still click.</summary>
     public float ClickSlop = 0.04f;
@@ -33,16 +37,31 @@ public sealed class PointerRouter
         if (HoveredCollider == obj) HoveredCollider = null;
     }
 
-    /// <summary>A new scene: no press carries over.</summary>
+    /// <summary>A new scene replaces another: no press carries over, and one still held lands nowhere.</summary>
     internal void Reset()
     {
         _pressedButton = null;
         _pressedCollider = null;
+        HoveredCollider = null;
+        HoveredButton = false;
+        _swapping = true;
+        _starting = true;
     }
 
     internal void Route()
     {
         var input = _rt.Input;
+        // A press that overlaps a scene swap (held down across it, or begun before the new scene has started)
+        // lands nowhere, down to its release.
+        if (_starting && !_rt.StartsPending) _starting = false;
+        if (input.wentDown) _swapping = _starting;
+        else if (_swapping && !input.isDown && !input.wentUp) _swapping = false;
+        if (_swapping)
+        {
+            HoveredCollider = null;
+            HoveredButton = false;
+            return;
+        }
         var pos = input.position;
         var hit = HitTest(pos);
         HoveredCollider = hit.ui == null ? hit.collider : null;
@@ -136,22 +155,37 @@ public sealed class PointerRouter
             var kids = canvas.sceneObject.Children;
             for (var k = kids.Count - 1; k >= 0; k--)
             {
-                var found = HitUi(kids[k], screen);
+                var found = HitUi(kids[k], screen, out var modalAround);
+                // A shown modal takes every press its own controls do not: nothing under it is reached.
+                if (modalAround) return new HitResult(found, null, null, 0);
                 if (found != null) return new HitResult(found, FindButton(found), null, 0);
             }
         }
         return default;
     }
 
-    static SceneObject? HitUi(SceneObject obj, Vector2 p)
+    /// <param name="modalAround">Set when nothing of the object's own was hit but a shown modal at or under it takes the press.</param>
+    static SceneObject? HitUi(SceneObject obj, Vector2 p, out bool modalAround)
     {
+        modalAround = false;
         if (!obj.activeSelf) return null;
         var kids = obj.Children;
         for (var k = kids.Count - 1; k >= 0; k--)
         {
-            var found = HitUi(kids[k], p);
-            if (found != null) return found;
+            var found = HitUi(kids[k], p, out modalAround);
+            if (found != null || modalAround) return found;
         }
+        var own = HitOwn(obj, p);
+        if (own == null && obj.GetComponent<Modal>() is { enabled: true })
+        {
+            modalAround = true;
+            return obj;
+        }
+        return own;
+    }
+
+    static SceneObject? HitOwn(SceneObject obj, Vector2 p)
+    {
         if (obj.rect == null || !obj.rect.screenRect.Contains(p)) return null;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)

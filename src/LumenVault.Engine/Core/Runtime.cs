@@ -32,6 +32,10 @@ public sealed class Runtime
     public readonly PointerInput Input = new();
     /// <summary>Hit testing and pointer routing (<see cref="Frame"/> routes once per frame, after the input events).</summary>
     public readonly PointerRouter Pointer;
+    /// <summary>Who holds the input (flights, events, dialogs, screens); free when nobody does.</summary>
+    public readonly InputHolds Holds;
+    /// <summary>The diagnostic log: faults of the game's own code that the player never needs to see.</summary>
+    public Action<string> Log = static line => Console.Error.WriteLine("lumen-vault: " + line);
     public readonly SceneLight Light = new();
 
     public IKeyValueStore Store;
@@ -71,6 +75,7 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Pointer = new PointerRouter(this);
+        Holds = new InputHolds(line => Log(line));
         Store = store;
         Audio = audio ?? new SilentAudio();
         Device = device ?? new FixedDevice(this);
@@ -216,6 +221,7 @@ public sealed class Runtime
         if (c.awoken) c.OnDestroy();
         Scheduler.Forget(c);
         Routines.StopAll(c);
+        Holds.OwnerGone(c);
         c.removed = true;
         _components.Remove(c);
     }
@@ -258,6 +264,7 @@ public sealed class Runtime
             if (c.awoken) c.OnDestroy();
             Scheduler.Forget(c);
             Routines.StopAll(c);
+            Holds.OwnerGone(c);
         }
         _components.RemoveAll(c => c.sceneObject == obj);
         _toStart.RemoveAll(c => c.sceneObject == obj);
@@ -452,8 +459,8 @@ public sealed class Runtime
             for (var i = old.objects.Count - 1; i >= 0; i--)
                 if (old.objects[i].Parent == null) DestroyNow(old.objects[i]);
         }
+        if (ActiveScene != null) Pointer.Reset();
         ActiveScene = scene;
-        Pointer.Reset();
         // Every component of the scene is created before any of them starts.
         // A snapshot: an Awake may take its own component off again.
         foreach (var c in _components.ToArray())

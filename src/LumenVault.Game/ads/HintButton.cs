@@ -61,21 +61,14 @@ public sealed class HintButton : Component
         if (t != null) t.text = text;
     }
 
-    public void PushHint()
-    {
-        SaveInt.notflick = true;
-        pre_hint.SetActive(true);
-    }
+    /// <summary>The pre-hint screen is modal: while it is shown it holds the input and nothing under it takes a press.</summary>
+    public void PushHint() => pre_hint.SetActive(true);
 
     public void PushPlayVideo() => gameManager?.GetComponent<AdReward>()?.showVideo();
 
     public void PushAlertOk() => alert_dialog.SetActive(false);
 
-    public void HintClose()
-    {
-        SaveInt.notflick = false;
-        pre_hint.SetActive(false);
-    }
+    public void HintClose() => pre_hint.SetActive(false);
 
     public void AlertDialogDisp() => alert_dialog.SetActive(true);
     public void HintOpenDialogDisp() => hintOpen_dialog.SetActive(true);

@@ -17,6 +17,7 @@ public static class HelpPageUi
     {
         var help = Ui.Panel(canvas, "help", RectTransform.Stretch(), ScreenKit.Scrim);
         help.AddComponent<HelpPageClip>();
+        help.AddComponent(new Modal("help page"));
         help.animator = new Animator().AddClip(new AnimationClip(Help.CloseTrigger, Help.CloseTrigger,
             new[] { new PoseKey(CloseSeconds, Pose.At(Vector3.Zero)) },
             new[] { new AnimationEvent(CloseSeconds, nameof(Help.HelpClose)) }, isTrigger: true));

@@ -35,6 +35,7 @@ public static class HintUi
         var close = Ui.Panel(back, "prehint_close", Ui.At(1f, 1f, -34, -34, 52, 52), new Color(0.3f, 0.32f, 0.34f), corner: 26);
         close.AddComponent(new Button());
         Ui.Label(close, "prehint_closeText", RectTransform.Stretch(), "×", 32, Color.white);
+        pre.AddComponent(new Modal("hint screen"));
         pre.SetActive(false);
 
         var alert = Ui.Panel(canvas, "alert_dialog", RectTransform.Stretch(), new Color(0, 0, 0, 0.4f));
@@ -44,10 +45,12 @@ public static class HintUi
         var ok = Ui.Panel(box, "alert_ok", Ui.At(0.5f, 0f, 0, 50, 180, 60), Accent, corner: 30);
         ok.AddComponent(new Button());
         Ui.Label(ok, "alert_okText", RectTransform.Stretch(), ScreenWords.Ok.For(SaveInt.sysLang), 26, Color.white);
+        alert.AddComponent(new Modal("network alert"));
         alert.SetActive(false);
 
         var opening = Ui.Panel(canvas, "hintOpen_dialog", Ui.At(0.5f, 0.5f, 0, 0, 360, 120), new Color(0.1f, 0.14f, 0.16f, 0.9f), corner: 20);
         Ui.Label(opening, "hintOpen_text", RectTransform.Stretch(), "…", 24, Color.white);
+        opening.AddComponent(new Modal("hint page opening"));
         opening.SetActive(false);
     }
 

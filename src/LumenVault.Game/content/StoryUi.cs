@@ -133,7 +133,8 @@ public static class StoryUi
         });
         Button(alert, "alert_yes", Ui.At(0.5f, 0f, 105, 62, 180, 76), ScreenWords.Yes, ScreenKit.Coral, Color.white, 30);
         Button(alert, "alert_no", Ui.At(0.5f, 0f, -105, 62, 180, 76), ScreenWords.No, ScreenKit.DeepTeal, Color.white, 30);
+        alert.AddComponent(new Modal("give-up dialog"));
         alert.SetActive(false);
-        TapArea(canvas, "add_alert");
+        TapArea(canvas, "add_alert").AddComponent(new Modal("give-up dialog"));
     }
 }

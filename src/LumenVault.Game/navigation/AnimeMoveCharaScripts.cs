@@ -45,22 +45,27 @@ public sealed class AnimeMoveCharaScripts : Component
         foreach (var p in FlightParameters) anim.SetBool(p, false);
     }
 
-    public void NotflickFalse() => SaveInt.notflick = false;
+    /// <summary>A move takes the flight's hold on the input; the flight's landing gives it back (<see cref="Land"/>).</summary>
+    public void HoldForFlight() => runtime.Holds.Take(this, "flight");
+
+    public void NotflickFalse() => runtime.Holds.Release(this);
 
     /// <summary>Starts the flight of a parameter.</summary>
     public void Fly(string parameter) => Controller.SetBool(parameter, true);
 
-    /// <summary>A flight has arrived: clear every flight parameter and free the input as its view says.</summary>
+    /// <summary>
+    /// A flight has arrived: clear every flight parameter and give back the flight's hold as its view says. Holds of
+    /// others (an event that flew the camera, a story sequence) stay until their owners give them back.
+    /// </summary>
     public void Land(string parameter)
     {
         SetBoolFalse();
         var view = ViewTable.Flight(parameter);
-        if (view.EventHolds && SaveInt.addDuring) return;
         switch (view.Release)
         {
             case LockRelease.AfterWallDelay: Invoke(nameof(NotflickFalse), notflickInvokeTimeV1234); break;
             case LockRelease.AfterCloseUpDelay: Invoke(nameof(NotflickFalse), notflickInvokeTime); break;
-            case LockRelease.Never: break;
+            case LockRelease.AtLanding: NotflickFalse(); break;
         }
     }
 

@@ -57,7 +57,8 @@ public sealed class AnimeScripts : Component
     /// <summary>A vaccine push locks the input at once ...</summary>
     void Push(string parameter)
     {
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "vaccine push");
+        _pushing = parameter;
         Set(parameter, true);
     }
 
@@ -68,7 +69,25 @@ public sealed class AnimeScripts : Component
         Invoke(nameof(VaccinePushEndNotFlickFalse), notflickfalseTime);
     }
 
-    public void VaccinePushEndNotFlickFalse() => SaveInt.notflick = false;
+    public void VaccinePushEndNotFlickFalse()
+    {
+        _pushing = null;
+        runtime.Holds.Release(this);
+    }
+
+    string? _pushing;
+
+    /// <summary>
+    /// The vaccine is hidden before its push clip ends (the sixth push opens the safe, whose refresh takes the seated
+    /// vaccines away): a hidden prop's clip never ends, so the push ends here and gives its hold back.
+    /// </summary>
+    public void PushCutShort()
+    {
+        if (_pushing is not { } parameter) return;
+        CancelInvoke(nameof(VaccinePushEndNotFlickFalse));
+        Set(parameter, false);
+        VaccinePushEndNotFlickFalse();
+    }
 
     // Start and end of each one-way prop clip: the start sets its parameter, the clip's end event clears it.
     public void ADrawerOpen() => Set(DrawerOpen, true); public void ADrawerClose() => Set(DrawerOpen, false);

@@ -6,10 +6,8 @@ public sealed partial class ScreenTransition
     public void Pushback()
     {
         if (SaveInt.notflick) return;
-        SaveInt.notflick = true;
         if (backWallNo == 0)
         {
-            SaveInt.notflick = false;
             MoveButtonSet();
             return;
         }
@@ -18,11 +16,11 @@ public sealed partial class ScreenTransition
         if (from?.Back is not { } step || ViewTable.At(step.View) is not { } to)
         {
             // Not a place back knows: the sound has played, nothing else changes.
-            SaveInt.notflick = false;
             MoveButtonSet();
             return;
         }
         var nextBack = step.Then == BackStep.EnteredFromWall ? baseBackWall : step.Then;
+        Rig.HoldForFlight();
         Fly(to);
         wallNo = to.Number;
         backWallNo = nextBack;

@@ -95,7 +95,7 @@ public sealed partial class ScreenTransition : Component
     {
         if (SaveInt.PushTitleButton) SaveInt.PushTitleButton = false;
         else Se.SeMoveCursol();
-        SaveInt.notflick = true;
+        Rig.HoldForFlight();
         switch (wallNo)
         {
             case WALL_FRONT: Rig.Mv1(); Room.Pre(); break;
@@ -165,7 +165,7 @@ public sealed partial class ScreenTransition : Component
 
     public void NotFlickTrueAndSE()
     {
-        SaveInt.notflick = true;
+        Rig.HoldForFlight();
         Se.SeGo();
     }
 
@@ -200,14 +200,15 @@ public sealed partial class ScreenTransition : Component
     public void AddCover()
     {
         add_cover.SetActive(true);
-        NotFlickTrueAndSE();
+        runtime.Holds.Take(this, "cover");
+        Se.SeGo();
         SetButtons(arrows: false, backShown: false);
     }
 
     public void AddCoverOff()
     {
         add_cover.SetActive(false);
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         MoveButtonSet();
         Text.Pushtext();
         Text.Pushtext2();

@@ -7,15 +7,15 @@ using static LumenVault.Game.Navigation.ScreenTransition;
 
 namespace LumenVault.Game.Navigation;
 
-/// <summary>How the end of a view's flight gives the input back.</summary>
+/// <summary>When the end of a view's flight gives back the flight's hold on the input.</summary>
 public enum LockRelease
 {
     /// <summary>After the wall turns' delay (<see cref="AnimeMoveCharaScripts.notflickInvokeTimeV1234"/>).</summary>
     AfterWallDelay,
     /// <summary>After the close-ups' delay (<see cref="AnimeMoveCharaScripts.notflickInvokeTime"/>).</summary>
     AfterCloseUpDelay,
-    /// <summary>Never: the story sequence gives the input back itself.</summary>
-    Never,
+    /// <summary>At once: a story flight, whose sequence holds the input in its own name.</summary>
+    AtLanding,
 }
 
 /// <summary>Where back leads from a back target: the view flown to and the back target it gets there.</summary>
@@ -35,8 +35,6 @@ public sealed record View(int Number, string Parameter, float Seconds, ViewPose?
     public string Start { get; } = "M" + Parameter[2..];
     /// <summary>The rig's end method, called by the flight clip when it arrives (<c>EndMBed</c>).</summary>
     public string End { get; } = "EndM" + Parameter[2..];
-    /// <summary>An event script that runs when the flight ends keeps the input locked (it frees it itself).</summary>
-    public bool EventHolds { get; init; }
     /// <summary>Where back leads when this view is the back target (none: back plays its sound and stays).</summary>
     public BackStep? Back { get; init; }
     /// <summary>Going back here also closes the drawer.</summary>
@@ -66,7 +64,7 @@ public static class ViewTable
     static View CloseUp(int number, string parameter, ViewPose pose) =>
         new(number, parameter, CloseUpSeconds, pose, LockRelease.AfterCloseUpDelay);
     static View Story(int number, string parameter, float seconds) =>
-        new(number, parameter, seconds, null, LockRelease.Never);
+        new(number, parameter, seconds, null, LockRelease.AtLanding);
 
     public static readonly ImmutableArray<View> All =
     [
@@ -81,7 +79,7 @@ public static class ViewTable
         CloseUp(in_ExitDoorLocksys, m_ExitDoorLocksys, Pose(V(-0.25f, 1.19f, -4.15f), V(-0.25f, 1.16f, -4.6f), 52)),
         // the door-opening event flies here and frees the input when it ends
         CloseUp(in_WcDoor, m_WcDoor, Pose(V(-1.55f, 1.45f, -3.1f), V(-0.1f, 1.1f, -3.1f), 70))
-            with { Back = new(in_WcDoor, in_Entrance), EventHolds = true },
+            with { Back = new(in_WcDoor, in_Entrance) },
         CloseUp(in_WcDoorPanel, m_WcDoorPanel, Pose(V(-1.1f, 1.27f, -2.67f), V(-0.1f, 1.22f, -2.67f), 55)),
         CloseUp(in_WcDoorUsbDock, m_WcDoorUsbDock, Pose(V(-0.48f, 1.12f, -2.75f), V(-0.1f, 1.06f, -2.75f), 50)),
         // back from the solved panel returns to the door itself
@@ -111,7 +109,7 @@ public static class ViewTable
         CloseUp(in_WallUnit, m_WallUnit, Pose(V(0.5f, 1.38f, 0.725f), V(1.745f, 1.38f, 0.725f), 62)),
         // the drawer-solved event flies here and frees the input when it ends
         CloseUp(in_BedsideCabinet, m_BedsideCabinet, Pose(V(0.2f, 1.05f, -0.05f), V(1.45f, 0.71f, -0.05f), 66))
-            with { Back = new(in_BedsideCabinet, BackStep.EnteredFromWall), BackClosesDrawer = true, EventHolds = true, RemembersWall = true },
+            with { Back = new(in_BedsideCabinet, BackStep.EnteredFromWall), BackClosesDrawer = true, RemembersWall = true },
         CloseUp(in_DrawerPanel, m_DrawerPanel, Pose(V(0.55f, 0.8f, -0.15f), V(1.3f, 0.65f, -0.15f), 50)),
         CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.95f, 1.5f, -0.28f), V(1.18f, 0.44f, -0.28f), 56)),
         CloseUp(in_DrawerCardReader, m_DrawerCardReader, Pose(V(0.78f, 1.15f, -0.02f), V(1.4f, 0.9f, -0.02f), 55)),

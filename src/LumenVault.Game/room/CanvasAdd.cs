@@ -44,7 +44,7 @@ public sealed class CanvasAdd : Component
     /// <summary>Begins the event whose first step the caller has just written into <see cref="addTap"/>.</summary>
     public void AddSet()
     {
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "event");
         SaveInt.addDuring = true;
         addButton.SetActive(true);
         AddFuti.SetActive(true);
@@ -156,7 +156,7 @@ public sealed class CanvasAdd : Component
         Views.MoveButtonSet();
         Views.EditButtonOn();
         Text.Pushtext();
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         SaveInt.addDuring = false;
     }
 

@@ -75,6 +75,8 @@ public sealed partial class R1v1
             Show(VaccineBlue_inB, false);
             Show(VaccineRed_inR, false);
             Show(VaccineRed_inB, false);
+            VaccineBlue_inB.GetComponent<AnimeScripts>()?.PushCutShort();
+            VaccineRed_inR.GetComponent<AnimeScripts>()?.PushCutShort();
         }
         else
         {

@@ -42,7 +42,7 @@ public sealed class TileAngou : Component
     public void TileMaterialSet()
     {
         if (SaveInt.cardReader != 2 || SaveInt.TileAngouClear != 0 || SaveInt.notflick) return;
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "tile press");
         Wear(tileTap, TilePush);
         Invoke(nameof(TileMaterialEnd), PressSeconds);
         if (tileTap != SolvingTile)
@@ -59,8 +59,8 @@ public sealed class TileAngou : Component
     public void TileMaterialEnd()
     {
         Wear(tileTap, TileNomal);
-        // The tenth hit starts an event that holds the lock until its last tap; the press must not free it early.
-        if (!SaveInt.addDuring) SaveInt.notflick = false;
+        // The tenth hit starts an event, which holds the input in its own name until its last tap.
+        runtime.Holds.Release(this);
     }
 
     /// <summary>Starts event 90: the tile puzzle is solved.</summary>

@@ -24,11 +24,14 @@ public sealed class Alert : Component
         Partners.FindAll();
     }
 
-    /// <summary>The room's give-up control. Does nothing while a move, an event or a story sequence holds the input.</summary>
+    /// <summary>
+    /// The room's give-up control. Does nothing while a move, an event or a story sequence holds the input. The
+    /// dialog and the tap area after "yes" are modal: while either is shown it holds the input and nothing under it
+    /// takes a press.
+    /// </summary>
     public void PushButton()
     {
         if (SaveInt.notflick || alert.activeSelf || add_alert.activeSelf) return;
-        SaveInt.notflick = true;
         Help.Pick(alert_en, alert_jp, SaveInt.sysLang == 1);
         AlertVisible();
     }
@@ -37,14 +40,12 @@ public sealed class Alert : Component
     {
         alert.SetActive(true);
         Partners.Text?.Pushtext();
-        SaveInt.notflick = true;
         Partners.Views?.MoveButtonOff();
     }
 
     public void AlertNo()
     {
         alert.SetActive(false);
-        SaveInt.notflick = false;
         Partners.Views?.MoveButtonSet();
     }
 

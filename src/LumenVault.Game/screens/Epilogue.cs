@@ -39,7 +39,7 @@ public sealed class Epilogue : Component
     {
         if (SaveInt.notflick || ScreenTransition.wallNo == ScreenTransition.in_epilogue) return;
         ScreenTransition.wallNo = ScreenTransition.in_epilogue;
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "ending");
         Partners.Items?.itembox.SetActive(false);
         Partners.Views?.EditButtonOff();
         Partners.Views?.MoveButtonSet();
@@ -95,7 +95,7 @@ public sealed class Epilogue : Component
     {
         Find("GameManager")?.GetComponent<Sound>()?.SeMoveCursol();
         AllInvisible();
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         TitleFlow.BackToTitle(runtime);
     }
 }

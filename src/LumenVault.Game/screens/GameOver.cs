@@ -31,7 +31,7 @@ public sealed class GameOver : Component
     public void Pre()
     {
         Partners.Items?.itembox.SetActive(false);
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "game over");
         AllInvisible();
         Partners.Text?.handcuff.SetActive(false);
         Help.Pick(ga_chara_en, ga_chara_jp, SaveInt.sysLang == 1);
@@ -80,7 +80,7 @@ public sealed class GameOver : Component
     public void ButtonContinue()
     {
         if (!GaButton.activeSelf || Partners.Views?.m_fade?.State == EFadeState.Process) return;
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         Partners.Items?.itembox.SetActive(true);
         var views = Partners.Views;
         if (views == null) return;
@@ -95,7 +95,7 @@ public sealed class GameOver : Component
     public void ButtonTitle()
     {
         if (!GaButton.activeSelf) return;
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         TitleFlow.BackToTitle(runtime);
     }
 }

@@ -41,7 +41,7 @@ public sealed class Prologue : Component
     {
         AddPrologueButton.SetActive(true);
         Partners.Views?.GoPrologue();
-        SaveInt.notflick = true;
+        runtime.Holds.Take(this, "prologue");
         prologuetext = Waiting;
         AllInvisible();
         Invoke(nameof(IntChange), 0.999f);
@@ -99,7 +99,7 @@ public sealed class Prologue : Component
     public void HelpStart()
     {
         Game?.GetComponent<Sound>()?.SePushStart();
-        SaveInt.notflick = false;
+        runtime.Holds.Release(this);
         help.SetActive(false);
         AddPrologueButton.SetActive(false);
         ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;

@@ -24,7 +24,7 @@ public static class GameProbe
     /// </summary>
     public static string? Busy(Runtime rt)
     {
-        if (SaveInt.notflick) return "the input is locked";
+        if (!rt.Holds.IsFree) return $"the input is held ({rt.Holds.Describe()})";
         if (rt.PendingLoad != null) return $"the scene {rt.PendingLoad.sceneName} is loading";
         if (rt.StartsPending) return "the scene has not started yet";
         var objects = rt.Objects;

@@ -39,8 +39,11 @@ public sealed class SaveInt : Component
     // Never stored.
     /// <summary>0 Japanese, 1 any other language.</summary>
     public static int sysLang;
-    /// <summary>The input lock: while true, swipes, move buttons, back and view handlers do nothing.</summary>
-    public static bool notflick;
+    /// <summary>
+    /// The input lock: true while anything holds the input (<see cref="InputHolds"/>: a flight, an event, a dialog,
+    /// a screen), and then swipes, move buttons, back and view handlers do nothing. Scripts and dumps read it.
+    /// </summary>
+    public static bool notflick => !Runtime.Current.Holds.IsFree;
     /// <summary>An event script is running.</summary>
     public static bool addDuring;
     /// <summary>The title's continue button was pressed: the first wall shown plays no move sound.</summary>

@@ -130,13 +130,14 @@ public class HintFlowTests
         rig.Play("tap playvideo_btn", "wait 2.1", "tap AdClose");
         Assert.True(rig.Shown("hintOpen_dialog"));
         Assert.False(rig.Shown("pre_hint"));
-        Assert.False(SaveInt.notflick);
+        Assert.True(SaveInt.notflick, "the opening dialog is modal");
         Assert.Empty(rig.Browser.opened);
         rig.Wait(0.5f);
         Assert.Equal([rig.Site.Base + "/hintvaultrm/vaultrm01art.shtml"], rig.Browser.opened);
         Assert.True(rig.Shown("hintOpen_dialog"));
         rig.Wait(0.2f);
         Assert.False(rig.Shown("hintOpen_dialog"));
+        Assert.False(SaveInt.notflick);
         // back from the browser: the hint-page rule of the interstitial applies (hintnoad 1, foreground 3)
         Assert.True(rig.Runtime.InBackground);
         rig.Runtime.ReturnToForeground();

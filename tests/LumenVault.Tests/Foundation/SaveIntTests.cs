@@ -81,10 +81,10 @@ public class SaveIntTests : IDisposable
     [Fact]
     public void The_transient_flags_are_false_after_a_reset()
     {
-        SaveInt.notflick = SaveInt.addDuring = SaveInt.PushTitleButton = SaveInt.button_disabled = true;
+        SaveInt.addDuring = SaveInt.PushTitleButton = SaveInt.button_disabled = true;
         SaveInt.sysLang = 1;
         ProcessState.ResetAll();
-        Assert.False(SaveInt.notflick || SaveInt.addDuring || SaveInt.PushTitleButton || SaveInt.button_disabled);
+        Assert.False(SaveInt.addDuring || SaveInt.PushTitleButton || SaveInt.button_disabled);
         Assert.Equal(0, SaveInt.sysLang);
     }
 }

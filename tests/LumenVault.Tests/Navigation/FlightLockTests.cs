@@ -32,22 +32,28 @@ public class FlightLockTests
     }
 
     [Theory]
-    [InlineData("MWcDoor", "m_WcDoor", true, true)]
-    [InlineData("MBedsideCabinet", "m_BedsideCabinet", true, true)]
-    [InlineData("MWcDoor", "m_WcDoor", false, false)]
-    [InlineData("MBedsideCabinet", "m_BedsideCabinet", false, false)]
-    [InlineData("MExitDoor", "m_ExitDoor", true, false)]
-    [InlineData("MPrologue", "m_Prologue", false, true)]
-    [InlineData("MEpilogue", "m_Epilogue", false, true)]
-    public void Some_flights_leave_the_lock_to_whoever_started_them(string start, string flight, bool duringEvent, bool stillLocked)
+    [InlineData("MWcDoor", "m_WcDoor")]
+    [InlineData("MBedsideCabinet", "m_BedsideCabinet")]
+    [InlineData("MExitDoor", "m_ExitDoor")]
+    [InlineData("MKinko", "m_Kinko")]
+    [InlineData("Mv3", "m_v3")]
+    [InlineData("MPrologue", "m_Prologue")]
+    [InlineData("MEpilogue", "m_Epilogue")]
+    public void A_landing_gives_back_the_flights_hold_and_no_one_elses(string start, string flight)
     {
         using var g = new GameScene();
-        SaveInt.addDuring = duringEvent;
-        SaveInt.notflick = true;
-        g.Get<AnimeMoveCharaScripts>("CamCharacter").SendMessage(start);
-        FramesUntilLanded(g, flight);
-        g.Host.Wait(0.5f);
-        Assert.Equal(stillLocked, SaveInt.notflick);
+        var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
+        foreach (var othersHold in new[] { true, false })
+        {
+            g.StandIn(1);
+            if (othersHold) g.HoldInput(); // an event or a story sequence that flies the camera holds in its own name
+            rig.HoldForFlight();
+            rig.SendMessage(start);
+            FramesUntilLanded(g, flight);
+            g.Host.Wait(0.5f);
+            Assert.False(g.Runtime.Holds.Holds(rig), $"{flight}: the flight kept its hold");
+            Assert.Equal(othersHold, SaveInt.notflick);
+        }
     }
 
     [Fact]

@@ -53,7 +53,8 @@ public sealed class GameScene : IDisposable
     {
         ScreenTransition.wallNo = view;
         ScreenTransition.backWallNo = back;
-        SaveInt.notflick = false;
+        Runtime.Holds.Release(Get<AnimeMoveCharaScripts>("CamCharacter"));
+        Runtime.Holds.Release(_testHold);
         if (ViewTable.At(view) is { } flight)
         {
             var clip = Rig.Clips.First(c => c.parameter == flight.Parameter);
@@ -61,6 +62,12 @@ public sealed class GameScene : IDisposable
         }
         Room.Pre();
     }
+
+    /// <summary>Holds the input in the test's own name (a hold nothing in the game gives back).</summary>
+    public void HoldInput() => Runtime.Holds.Take(_testHold, "test");
+
+    readonly TestHold _testHold = new();
+    sealed class TestHold : Component;
 
     public void Clear() => Audio.played.Clear();
 

@@ -87,7 +87,7 @@ public class SwipeTests
     {
         using var g = new GameScene();
         g.StandIn(1);
-        SaveInt.notflick = true;
+        g.HoldInput();
         Stroke(g, Middle(g), new Vector2(200, 0));
         Assert.Equal(1, wallNo);
     }

@@ -104,7 +104,7 @@ public class ViewHandlerTests
         {
             Apply(c.Flags);
             g.StandIn(c.From, back: 77);
-            SaveInt.notflick = true;
+            g.HoldInput();
             g.Clear();
             g.Views.SendMessage(c.Handler);
             Assert.Equal((c.From, 77), (wallNo, backWallNo));

@@ -106,23 +106,19 @@ public class EndingTests
     [Theory]
     [InlineData("en", "ga_chara_en", "ga_chara_jp")]
     [InlineData("ja", "ga_chara_jp", "ga_chara_en")]
-    public void Yes_with_an_item_close_up_open_closes_it_then_the_game_over_runs_and_continue_fades_back_in(string lang, string chara, string other)
+    public void Yes_and_one_more_tap_run_the_game_over_and_continue_fades_back_in(string lang, string chara, string other)
     {
-        using var game = InRoom(new(Escaped) { ["item7have"] = 1 }, lang);
+        using var game = InRoom(new(Escaped), lang);
         game.Play($"""
             tap ButtonEntranceQuad
             wait 1.2
             expect ScreenTransition.wallNo 5
             tap EditButton
             expect visible {(lang == "en" ? "alert_en" : "alert_jp")}
-            tap item7
-            tap item7
-            expect visible item_big
             tap alert_yes
             expect hidden alert
             expect visible textnext
             tap add_alert
-            expect hidden item_big
             expect hidden textnext
             expect hidden itembox
             expect SaveInt.notflick true

@@ -147,8 +147,8 @@ public class ScriptDriverTests
     }
 
     [Theory]
-    [InlineData("key Right\nwaitidle 0.2", "line 3: the game is still busy after 0.2 s: the input is locked")]
-    [InlineData("swipe left\nwaitidle 0", "line 3: the game is still busy after 0 s: the input is locked")]
+    [InlineData("key Right\nwaitidle 0.2", "line 3: the game is still busy after 0.2 s: the input is held (flight of CamCharacter)")]
+    [InlineData("swipe left\nwaitidle 0", "line 3: the game is still busy after 0 s: the input is held (flight of CamCharacter)")]
     public void Waitidle_fails_past_its_limit_naming_what_is_still_busy(string lines, string expected)
     {
         using var run = new ScriptRunner(scene: "game");
