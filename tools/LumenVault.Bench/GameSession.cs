@@ -32,6 +32,8 @@ sealed class GameSession
         using var game = GameWindow.Open(options with { NoFrameCap = true });
         var host = game.Host;
         host.LiveInput = false;
+        // Frame times: every frame is drawn, changed or not.
+        host.DrawEveryFrame = true;
         var driver = new ScriptDriver(host, game.Boot, TextWriter.Null);
         var failure = driver.Run(["wait 0.5", "tap btn_continue", "waitidle 20", "swipe right", "wait 1.5", "tap ButtonWallpaperQuad", "wait 1.5"]);
         if (failure != null)
@@ -91,6 +93,7 @@ sealed class GameSession
         using var game = GameWindow.Open(options with { NoFrameCap = true });
         var host = game.Host;
         host.LiveInput = false;
+        host.DrawEveryFrame = true;
         host.Step();
         Console.WriteLine($"startup_ms {BareWindow.SinceProcessStart():F1}");
         Console.WriteLine($"game_loaded_on_main_thread {(LoadedOn(mainThread) ? 1 : 0)}");

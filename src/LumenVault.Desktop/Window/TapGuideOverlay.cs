@@ -25,7 +25,21 @@ sealed unsafe class TapGuideOverlay : IDisposable
     Texture2D _texture;
     int _texColumns, _texRows;
     ulong _lastStamp, _builtStamp;
-    bool _built;
+    bool _built, _wasHeld;
+
+    /// <summary>
+    /// Whether the next frame must be drawn for the guide's sake: it was taken or let go of, or it is held and its
+    /// glow does not show the view as it now is (the glow waits for a still view, so the frame after the view came
+    /// to rest is the one that shows it; that frame would otherwise not be drawn, nothing else having changed).
+    /// </summary>
+    public bool WantsFrame(Runtime rt)
+    {
+        var held = rt.Input.KeyHeld(Key.Space);
+        var changed = held != _wasHeld;
+        _wasHeld = held;
+        if (changed) return true;
+        return held && (!_built || TapMap.SceneStamp(rt) != _builtStamp);
+    }
 
     public void Draw(Runtime rt, PixelRect view)
     {

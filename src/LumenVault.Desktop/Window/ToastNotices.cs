@@ -82,21 +82,29 @@ public sealed class ToastNotices : INoticeSink
         return false;
     }
 
-    /// <summary>Takes in new notices and ages the shown ones by a frame; main thread, once per frame.</summary>
-    public void Advance(float seconds)
+    /// <summary>
+    /// Takes in new notices and ages the shown ones by a frame; main thread, once per frame. True when what the
+    /// toasts show changed (one came or went, or one is fading): the window's frame must be drawn then.
+    /// </summary>
+    public bool Advance(float seconds)
     {
         lock (_gate)
         {
+            var changed = false;
             for (var i = _shown.Count - 1; i >= 0; i--)
             {
                 if (_shown[i].untilClosed) continue;
+                var before = _shown[i].Opacity;
                 _shown[i].remaining -= seconds;
                 // A little slack so that 240 frames of 1/60 s use up four seconds despite rounding.
                 if (_shown[i].remaining <= 1e-4f) _shown.RemoveAt(i);
+                else if (_shown[i].Opacity == before) continue;
+                changed = true;
             }
-            if (_incoming.Count == 0) return;
+            if (_incoming.Count == 0) return changed;
             for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i].Text, _incoming[i].UntilClosed);
             _incoming.Clear();
+            return true;
         }
     }
 

@@ -44,6 +44,14 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     bool _handCursor;
     bool _drewFrame;
     bool _disposed;
+    // Frames come one 1/60 s apart (with the cap on, and always when one is not drawn): see Step.
+    readonly bool _frameCap;
+    readonly FramePacer _pacer = new(Frame);
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    // Our own X connection, to hear that the window was exposed, unmapped (minimised) or mapped again; opened on
+    // another thread once the window is up (it costs the start nothing), null where there is none.
+    readonly Task<X11Client?> _x11;
+    bool _unmapped;
 
     /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
     public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null) : this(() => runtime, options, log) { }
@@ -83,7 +91,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (options.Place != null) PutAt(options.Place);
         // Escape means "back" in the game, not "quit".
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameCap ? 60 : 0);
+        // The window paces its frames itself (Step), without Raylib's wait, which spins for the last part of it.
+        Raylib.SetTargetFPS(0);
+        _frameCap = options.FrameCap;
         if (options.Fullscreen || options.Place?.Fullscreen == true) ToggleFullscreen();
 
         try
@@ -103,6 +113,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             throw;
         }
         Attach(Runtime);
+        _x11 = Task.Run(WatchWindow);
         // A font that lacks the language's characters is told in the window until the player closes the notice.
         foreach (var notice in choice.Result.Notices) _toasts.Notice(notice, untilClosed: true);
     }
@@ -203,9 +214,23 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         runtime.Notices = _ownToasts;
     }
 
+    /// <summary>
+    /// Draws every frame, changed or not (the benchmark's frame times); otherwise a frame is drawn only when the picture
+    /// changed (<see cref="Engine.Redraw"/>).
+    /// </summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>
+    /// One frame: the input, the game's frame, then the picture, drawn only when it changed and the window is on
+    /// screen. With the frame cap on (as a player runs it) every frame, drawn or not, then sleeps until the next one's
+    /// time, 1/60 s after the last (<see cref="FramePacer"/>): the game's clock, its delayed calls and its routines go
+    /// on as ever while a window with nothing changing costs next to nothing; input is read at every frame, drawn or
+    /// not, so the first changed picture after a click or a key comes in the next frame. With the cap off frames
+    /// follow each other at once, drawn or not, as before.
+    /// </summary>
     public void Step()
     {
-        UpdateView();
+        if (UpdateView()) Runtime.Redraw.Mark();
         var rt = Runtime;
         rt.ScreenWidth = _game.Width;
         rt.ScreenHeight = _game.Height;
@@ -215,7 +240,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         rt.Frame(Frame);
         // F11 from the keyboard or a script; the view follows the new window size in the next frame
         if (rt.Input.KeyWentDown(Key.F11)) ToggleFullscreen();
-        _toasts.Advance(Frame);
+        if (_toasts.Advance(Frame)) rt.Redraw.Mark();
         UpdateCursor(rt);
         if (!DrawsFrames)
         {
@@ -223,12 +248,56 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             Raylib.PollInputEvents();
             return;
         }
-        Render();
-        Raylib.EndDrawing();
-        _textures.EndFrame();
+        MarkOutsideChanges(rt);
+        if (OnScreen() && (DrawEveryFrame || rt.Redraw.Due(rt)))
+        {
+            Render();
+            Raylib.EndDrawing();
+            rt.Redraw.Drawn();
+            _textures.EndFrame();
+            _drewFrame = true;
+            DrawnFrames++;
+            NativeHeap.GiveBackNowAndThen();
+            if (_frameCap) Pace();
+            return;
+        }
+        Raylib.PollInputEvents();
         NativeHeap.GiveBackNowAndThen();
-        _drewFrame = true;
-        DrawnFrames++;
+        if (_frameCap) Pace();
+    }
+
+    /// <summary>Waits for the next frame's time, asleep (no spinning).</summary>
+    void Pace()
+    {
+        var wait = _pacer.WaitAfterFrame(_clock.Elapsed.TotalSeconds);
+        if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    /// <summary>What the window draws or must draw again from outside the scene's objects marks the frame here.</summary>
+    void MarkOutsideChanges(Runtime rt)
+    {
+        var redraw = rt.Redraw;
+        if (Raylib.IsWindowResized()) redraw.Mark();
+        if (_x11.IsCompletedSuccessfully && _x11.Result is { } x && x.ReadEvents(ref _unmapped)) redraw.Mark();
+        if (_guide.WantsFrame(rt)) redraw.Mark();
+    }
+
+    /// <summary>Whether the window can be seen at all: not minimised, hidden or unmapped (then nothing is drawn).</summary>
+    bool OnScreen() => !_unmapped && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
+
+    /// <summary>Our own X connection, watching the game's window; null where there is no X11 or no such window.</summary>
+    static X11Client? WatchWindow()
+    {
+        var x = X11Client.Open();
+        if (x == null) return null;
+        var window = x.FindOwnWindow();
+        if (window == 0)
+        {
+            x.Dispose();
+            return null;
+        }
+        x.Watch(window);
+        return x;
     }
 
     // A press that closed a notice: the game does not see it until the button is up again.
@@ -304,16 +373,19 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
 
     public System.Numerics.Vector2 ScreenPointAt(int windowX, int windowY) => GameFromWindow(new System.Numerics.Vector2(windowX, windowY));
 
-    void UpdateView()
+    /// <summary>Follows the window's size; true when the view in it changed (the picture must be drawn again).</summary>
+    bool UpdateView()
     {
+        var before = _view;
         _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var (w, h) = FrameTarget.For(_view);
-        if (w == _game.Width && h == _game.Height && _target.Id != 0) return;
+        if (w == _game.Width && h == _game.Height && _target.Id != 0) return _view != before;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _game = new PixelRect(0, 0, w, h);
+        return true;
     }
 
     /// <summary>What the load's preparation may spend in one frame (the title's own frame comes on top).</summary>
@@ -372,6 +444,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (hand == _handCursor) return;
         _handCursor = hand;
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        rt.Redraw.Mark();
     }
 
     /// <summary>Draws the frame up to (not including) the buffer swap: the game into its picture, then the picture into the view.</summary>
@@ -493,6 +566,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _present?.Dispose();
         _textures?.Dispose();
+        if (_x11 != null) _x11.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default).Wait();
         _font?.Dispose();
         Raylib.CloseWindow();
     }

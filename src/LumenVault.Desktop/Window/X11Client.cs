@@ -70,6 +70,37 @@ sealed partial class X11Client : IDisposable
         }
     }
 
+    const int Expose = 12, UnmapNotify = 18, MapNotify = 19, ConfigureNotify = 22;
+    const nint ExposureMask = 1 << 15, StructureNotifyMask = 1 << 17;
+
+    /// <summary>From now on hear what happens to this window: exposed, unmapped (minimised or hidden), mapped again.</summary>
+    public void Watch(nuint window)
+    {
+        XSelectInput(_display, window, ExposureMask | StructureNotifyMask);
+        XFlush(_display);
+    }
+
+    /// <summary>
+    /// What happened to the watched window since the last call (never waits): whether any of it needs the picture
+    /// drawn again (exposed, mapped, reshaped), and whether it is now unmapped (unchanged when nothing said so).
+    /// </summary>
+    public unsafe bool ReadEvents(ref bool unmapped)
+    {
+        var again = false;
+        var ev = stackalloc long[24];
+        while (XPending(_display) > 0)
+        {
+            XNextEvent(_display, ev);
+            switch (*(int*)ev)
+            {
+                case Expose or ConfigureNotify: again = true; break;
+                case MapNotify: unmapped = false; again = true; break;
+                case UnmapNotify: unmapped = true; break;
+            }
+        }
+        return again;
+    }
+
     public void Unmap(nuint window)
     {
         XUnmapWindow(_display, window);
@@ -96,6 +127,9 @@ sealed partial class X11Client : IDisposable
     [LibraryImport(Lib)] internal static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
     [LibraryImport(Lib)] internal static partial int XFree(nint data);
+    [LibraryImport(Lib)] internal static partial int XSelectInput(nint display, nuint window, nint mask);
+    [LibraryImport(Lib)] internal static partial int XPending(nint display);
+    [LibraryImport(Lib)] internal static unsafe partial int XNextEvent(nint display, long* ev);
     [LibraryImport(Lib)] internal static partial int XCloseDisplay(nint display);
     [LibraryImport(Lib)] internal static partial int XFlush(nint display);
     [LibraryImport(Lib)] internal static partial int XUnmapWindow(nint display, nuint window);

@@ -27,6 +27,8 @@ public sealed class Runtime
     bool _canvasOrderDirty;
 
     public readonly Clock Clock = new();
+    /// <summary>Whether the picture must be drawn again (see <see cref="Engine.Redraw"/>): the host asks it after each frame.</summary>
+    public readonly Redraw Redraw = new();
     public readonly Scheduler Scheduler;
     public readonly RoutineRunner Routines;
     public readonly PointerInput Input = new();

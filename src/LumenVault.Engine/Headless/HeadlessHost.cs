@@ -17,7 +17,14 @@ public sealed class HeadlessHost : IGameHost
     public bool QuitRequested => Runtime.QuitAsked;
     public bool DrawsFrames { get; set; } = true;
 
-    public void Step() => Runtime.Frame(Frame);
+    /// <summary>Called after every frame (a test that looks at each frame as a window would draw it).</summary>
+    public Action<Runtime>? AfterFrame;
+
+    public void Step()
+    {
+        Runtime.Frame(Frame);
+        AfterFrame?.Invoke(Runtime);
+    }
 
     public void Steps(int frames)
     {
