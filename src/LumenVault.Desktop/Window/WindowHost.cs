@@ -22,6 +22,12 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M),
+        (KeyboardKey.Zero, Key.D0), (KeyboardKey.One, Key.D1), (KeyboardKey.Two, Key.D2), (KeyboardKey.Three, Key.D3),
+        (KeyboardKey.Four, Key.D4), (KeyboardKey.Five, Key.D5), (KeyboardKey.Six, Key.D6), (KeyboardKey.Seven, Key.D7),
+        (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
+        (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
+        (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
+        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
     ];
 
     readonly TextWriter _log;
@@ -34,6 +40,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     Task? _rendererCode;
     readonly UiRenderer _ui;
     readonly TapGuideOverlay _guide = new();
+    readonly GamepadPoll _pad;
     readonly ToastNotices _ownToasts;
     ToastNotices _toasts;
     PixelRect _view;
@@ -65,6 +72,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     {
         if (!DisplayAvailable()) throw new NoDisplayException();
         _log = log ?? Console.Error;
+        _pad = new GamepadPoll(_log);
         ComposeTable.SkipUnused();
         var fontLog = _log;
         var choice = options.Font ?? Task.Run(() => FontLoader.Choose(options.FontPath, options.AllTexts(), japanese: true, fontLog));
@@ -327,6 +335,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             input.SetKeyHeld(game, Raylib.IsKeyDown(KeyMap[i].raylib));
         }
         input.SetKeyHeld(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+            input.PressKey(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab);
+        _pad.Poll(input);
     }
 
     /// <summary>Covers the whole monitor without changing its video mode, or goes back to the window.</summary>
@@ -459,6 +470,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (_scene == null || !_scene.DrawScreen(rt, _game, _game.Width, _game.Height)) Raylib.ClearBackground(RlColor.Black);
         _guide.Draw(rt, _game);
         _ui.Draw(rt, _game);
+        FocusRingOverlay.Draw(rt, _game);
         DrawToasts();
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();

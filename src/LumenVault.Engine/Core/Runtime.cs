@@ -38,6 +38,8 @@ public sealed class Runtime
     public readonly InputHolds Holds;
     /// <summary>The diagnostic log: faults of the game's own code that the player never needs to see.</summary>
     public Action<string> Log = static line => Console.Error.WriteLine("lumen-vault: " + line);
+    /// <summary>The keyboard and controller focus over what a tap would reach.</summary>
+    public readonly KeyFocus Focus;
     public readonly SceneLight Light = new();
 
     public IKeyValueStore Store;
@@ -78,6 +80,7 @@ public sealed class Runtime
         Routines = new RoutineRunner(Clock);
         Pointer = new PointerRouter(this);
         Holds = new InputHolds(line => Log(line));
+        Focus = new KeyFocus(this);
         Store = store;
         Audio = audio ?? new SilentAudio();
         Device = device ?? new FixedDevice(this);
@@ -342,9 +345,11 @@ public sealed class Runtime
     public void Frame(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
+        Focus.FeedPointer();
         Input.BeginFrame();
         LayoutCanvases();
         Pointer.Route();
+        Focus.Update();
 
         if (_toStart.Count > 0)
         {
@@ -463,6 +468,7 @@ public sealed class Runtime
         }
         if (ActiveScene != null) Pointer.Reset();
         ActiveScene = scene;
+        Focus.Reset();
         // Every component of the scene is created before any of them starts.
         // A snapshot: an Awake may take its own component off again.
         foreach (var c in _components.ToArray())

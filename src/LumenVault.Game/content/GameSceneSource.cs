@@ -55,6 +55,7 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
         foreach (var c in added) SceneBinder.Bind(c, byName, lib, missing);
         BindTaps(byName, SceneContract.Taps, isButton: false, missing);
         BindTaps(byName, SceneContract.Buttons, isButton: true, missing);
+        KeyAnswers.Mark(scene.Objects);
         CheckClips(scene, missing);
         if (missing.Count == 0) SceneBinder.CheckFilled(scene.Objects, missing); // what a builder left unset
         if (missing.Count > 0) throw new SceneAssemblyException(SceneName, missing);

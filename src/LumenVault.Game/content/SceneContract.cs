@@ -37,6 +37,7 @@ public static class SceneContract
         new Placement("CanvasMoveTextUI", typeof(ScreenTransition)),
         new Placement("CanvasMoveTextUI", typeof(TextUI)),
         new Placement("CanvasItemBox", typeof(ItemBox)),
+        new Placement("CanvasItemBox", typeof(SlotKeys)),
         new Placement("CamCharacter", typeof(AnimeMoveCharaScripts)),
         new Placement("WallUnit", typeof(WallUnitAngou)),
         new Placement("CanvasAdd", typeof(CanvasAdd)),

@@ -84,6 +84,7 @@ public sealed class TitleSceneSource : ISceneSource
         loading.Slider = bar.AddComponent(new Slider { fillRect = fill });
         loading.LoadingUi = panel;
         panel.SetActive(false);
+        KeyAnswers.Mark(scene.Objects);
         var missing = new List<string>();
         SceneBinder.CheckFilled(scene.Objects, missing);
         if (missing.Count > 0) throw new SceneAssemblyException(SceneName, missing);

@@ -75,9 +75,10 @@ public sealed partial class ScreenTransition : Component
     {
         // Desktop shortcuts call the same operations as the buttons and swipes.
         var input = runtime.Input;
-        if (input.KeyWentDown(Key.Left)) PushButtonLeft();
-        if (input.KeyWentDown(Key.Right)) PushButtonRight();
-        if (input.KeyWentDown(Key.Backspace) || input.KeyWentDown(Key.Escape)) Pushback();
+        // (the keyboard focus has taken the arrows it moved on and the Escape that answered a dialog)
+        if (input.KeyWentDown(Key.Left) || input.PadWentDown(PadButton.LeftShoulder)) PushButtonLeft();
+        if (input.KeyWentDown(Key.Right) || input.PadWentDown(PadButton.RightShoulder)) PushButtonRight();
+        if (input.KeyWentDown(Key.Backspace) || input.KeyWentDown(Key.Escape) || input.PadWentDown(PadButton.B)) Pushback();
     }
 
     public IEnumerator Start_fade()

@@ -25,6 +25,7 @@ public static class GameProbe
     public static string? Busy(Runtime rt)
     {
         if (!rt.Holds.IsFree) return $"the input is held ({rt.Holds.Describe()})";
+        if (rt.Focus.Busy) return "the keyboard focus is tapping";
         if (rt.PendingLoad != null) return $"the scene {rt.PendingLoad.sceneName} is loading";
         if (rt.StartsPending) return "the scene has not started yet";
         var objects = rt.Objects;

@@ -89,9 +89,12 @@ public sealed partial class ScriptDriver
         var cmd = parts[0];
         switch (cmd)
         {
+            case "tap" when _way != InputWay.Mouse: Need(parts, 2, "tap NAME", restIsText: true); TapByFocus(RestAfter(line, 1)); break;
             case "tap": Need(parts, 2, "tap NAME", restIsText: true); TapNamed(RestAfter(line, 1)); break;
-            case "tapat": Need(parts, 3, "tapat X Y"); TapAt(Fraction(parts[1], "X"), Fraction(parts[2], "Y")); break;
+            case "tapat": Need(parts, 3, "tapat X Y"); NeedsPointer(cmd); TapAt(Fraction(parts[1], "X"), Fraction(parts[2], "Y")); break;
+            case "swipe" when _way != InputWay.Mouse: Need(parts, 2, "swipe left|right|up|down"); SwipeByKeys(parts[1]); break;
             case "swipe": Need(parts, 2, "swipe left|right|up|down"); Swipe(parts[1]); break;
+            case "drag" when _way != InputWay.Mouse: Need(parts, 4, "drag NAME DX DY"); DragByKeys(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
             case "drag": Need(parts, 4, "drag NAME DX DY"); Drag(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
             case "key": Need(parts, 2, "key NAME"); PressKey(parts[1]); break;
             case "keydown": Need(parts, 2, "keydown NAME"); HoldKey(parts[1], true); break;
@@ -463,6 +466,7 @@ public sealed partial class ScriptDriver
         switch (parts[1])
         {
             case "window": ExpectWindow(parts); return;
+            case "focus": Need(parts, 3, "expect focus NAME|none", restIsText: true); ExpectFocus(RestAfter(line, 2)); return;
             case "visible":
             case "hidden":
             {

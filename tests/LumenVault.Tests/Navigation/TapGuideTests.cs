@@ -25,7 +25,7 @@ public class TapGuideTests
         return d;
     }
 
-    static GameScene StandIn(int view, string flags)
+    internal static GameScene StandIn(int view, string flags)
     {
         var g = new GameScene(store =>
         {

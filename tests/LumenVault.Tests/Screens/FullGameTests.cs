@@ -16,3 +16,20 @@ public class FullGameTests
         Assert.Contains("GameClear", game.Audio.played); // the fanfare of the epilogue, since the escape's last relaunch
     }
 }
+
+public class NoMouseGameTests
+{
+    /// <summary>The same whole game with the keyboard alone and with a controller alone, in both languages.</summary>
+    [Theory]
+    [InlineData("keyboard-game.txt", "en")]
+    [InlineData("keyboard-game.txt", "ja")]
+    [InlineData("controller-game.txt", "en")]
+    [InlineData("controller-game.txt", "ja")]
+    public void A_whole_game_without_a_mouse(string script, string language)
+    {
+        using var game = new Launch(language: language);
+        game.PlayFile(script);
+        Assert.Contains("GameClear", game.Audio.played);
+        Assert.Null(game.Runtime.Input.PadConnected && script.StartsWith("keyboard") ? "the keyboard game plugged in a controller" : null);
+    }
+}

@@ -66,6 +66,7 @@ public sealed class SimulatedAdScreen : Component
         _learnMore = learnMore.sceneObject.FindChild("AdLearnMoreText")!.GetComponent<Text>()!;
         Ui.Button(box, "AdClose", Ui.At(1f, 1f, -36, -36, 56, 56), "×", new Color(0.25f, 0.25f, 0.28f), Color.white,
             Close, 34);
+        KeyAnswers.MarkTree(_card);
         _card.SetActive(false);
     }
 
