@@ -112,6 +112,14 @@ public class KeyFocusTests
             waitidle 1
             expect ItemBox.item1select true
             """ },
+        { "the number keys do nothing while a dialog covers the bar", """
+            tap EditButton
+            wait 0.5
+            key D1
+            wait 0.2
+            expect ItemBox.item1select false
+            expect visible alert
+            """ },
         { "Left and Right turn while nothing is focused, move the focus once it shows, and turn again at its edge", """
             key Right
             waitidle 5
