@@ -70,7 +70,8 @@ public sealed class PointerRouter
         {
             _pressPosition = pos;
             _movedTooFar = false;
-            _pressedButton = hit.button;
+            // a button that has just come into view takes no press yet (the press still goes no further down)
+            _pressedButton = hit.button is { JustAppeared: true } ? null : hit.button;
             _pressedCollider = hit.ui == null ? hit.collider : null;
             if (_pressedCollider != null) Send<IPointerDownHandler>(_pressedCollider, static h => h.OnPointerDown());
         }

@@ -5,12 +5,11 @@ namespace LumenVault.Game.App;
 /// <summary>
 /// The maker's addresses, from the settings: the web site (plain HTTP base for the two remote documents, HTTPS
 /// base for the hint pages, the promotion picture and the pages the buttons open), the messaging service and
-/// the maker's account there, and this app's store page. Without a configured site nothing is fetched and no
+/// the maker's account there. Without a configured site nothing is fetched and no
 /// hint page opens, as if offline; the link buttons then open the maker's public address.
 /// </summary>
 public static class MakerSite
 {
-    public const string StorePage = "market://details?id=com.corvatile.lumenvault";
     /// <summary>The maker's public address, for the link buttons when no site is configured.</summary>
     public const string PublicHttpsBase = "https://www.corvatile.example";
 
@@ -18,6 +17,8 @@ public static class MakerSite
     public const string NewAppPath = "/ad/new_escape_android.xml";
     public const string PromotionPicturePath = "/pr/and_d_new.png";
     public const string AnswersPath = "/lumvauansns";
+    /// <summary>This game's page on the maker's site, where its review button leads (a desktop has no app store).</summary>
+    public const string ReviewPath = "/apps/lumen-vault.html#review";
 
     /// <summary>"http://host[:port]" without a trailing slash, or null when not configured.</summary>
     public static string? HttpBase;
@@ -50,6 +51,9 @@ public static class MakerSite
 
     /// <summary>The top page of the maker's web site.</summary>
     public static string TopPage => (HttpsBase ?? PublicHttpsBase) + "/";
+
+    /// <summary>Where a review of this game is left: its page on the maker's site.</summary>
+    public static string ReviewPage => (HttpsBase ?? PublicHttpsBase) + ReviewPath;
 
     /// <summary>The answers page of this game.</summary>
     public static string AnswersPage => (HttpsBase ?? PublicHttpsBase) + AnswersPath;

@@ -29,7 +29,10 @@ public static class HelpPageUi
         var closeBtn = Ui.Button(card, "help_closeBtn", buttonRect, "", ScreenKit.DeepTeal, Color.white, close).sceneObject;
         ScreenKit.TwoLanguages(closeBtn, "close_btn_jp", "close_btn_en",
             (o, en) => ScreenKit.Fixed(o, o.name + "Text", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.Close, en), 30, Color.white));
-        var startBtn = Ui.Button(card, "help_startBtn", buttonRect, "", ScreenKit.Coral, Color.white, start).sceneObject;
+        // the start button comes up under the taps that read the prologue: armed, like the ending's
+        var startButton = Ui.Button(card, "help_startBtn", buttonRect, "", ScreenKit.Coral, Color.white, start);
+        startButton.armSeconds = Button.ArmSeconds;
+        var startBtn = startButton.sceneObject;
         ScreenKit.TwoLanguages(startBtn, "start_btn_jp", "start_btn_en",
             (o, en) => ScreenKit.Fixed(o, o.name + "Text", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.StartEscape, en), 32, Color.white));
         closeBtn.SetActive(!withStart);

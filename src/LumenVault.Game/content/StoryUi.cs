@@ -36,10 +36,15 @@ public static class StoryUi
         return o;
     }
 
-    static SceneObject Button(SceneObject parent, string name, RectTransform rect, Words caption, Color fill, Color ink, float size = 28)
+    /// <summary>
+    /// A captioned button. One that appears by itself at the end of a sequence the player taps through (the ending's,
+    /// the game over's) is armed: it takes no press in its first half second, which was meant for the story.
+    /// </summary>
+    static SceneObject Button(SceneObject parent, string name, RectTransform rect, Words caption, Color fill, Color ink, float size = 28,
+        bool armed = false)
     {
         var o = Ui.Panel(parent, name, rect, fill, corner: 18);
-        o.AddComponent(new Button());
+        o.AddComponent(new Button { armSeconds = armed ? Engine.Button.ArmSeconds : 0 });
         ScreenKit.Label(o, name + "Text", RectTransform.Stretch(), caption, size, ink);
         return o;
     }
@@ -63,14 +68,14 @@ public static class StoryUi
 
         var buttons = Ui.Rect(canvas, "buttonClear", Ui.At(0.5f, 0f, 0, 250, 540, 330));
         buttons.AddComponent<ShareButton>();
-        Button(buttons, "btn_clear_title", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.ToTitle, ScreenKit.Coral, Color.white, 32);
+        Button(buttons, "btn_clear_title", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.ToTitle, ScreenKit.Coral, Color.white, 32, armed: true);
         var review = Ui.Panel(buttons, "btn_review", Ui.At(0.5f, 1f, 0, -150, 320, 64), LinkFill, corner: 18);
-        review.AddComponent(new Button());
+        review.AddComponent(new Button { armSeconds = Engine.Button.ArmSeconds });
         Ui.Label(review, "reviewapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
         var series = Ui.Panel(buttons, "btn_series", Ui.At(0.5f, 1f, 0, -228, 320, 64), LinkFill, corner: 18);
-        series.AddComponent(new Button());
+        series.AddComponent(new Button { armSeconds = Engine.Button.ArmSeconds });
         Ui.Label(series, "seriesapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
-        Button(buttons, "btn_line", Ui.At(0.5f, 1f, 0, -306, 320, 64), ScreenWords.FollowUs, new Color(0.3f, 0.7f, 0.4f), Color.white, 24);
+        Button(buttons, "btn_line", Ui.At(0.5f, 1f, 0, -306, 320, 64), ScreenWords.FollowUs, new Color(0.3f, 0.7f, 0.4f), Color.white, 24, armed: true);
 
         foreach (var o in new[] { particles, logo, more.sceneObject, buttons }) o.SetActive(false);
     }
@@ -107,8 +112,8 @@ public static class StoryUi
         word.outlineWidth = 3;
 
         var buttons = Ui.Rect(canvas, "GaButton", Ui.At(0.5f, 0f, 0, 240, 540, 200));
-        Button(buttons, "ga_continue", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.Retry, ScreenKit.Coral, Color.white, 32);
-        Button(buttons, "ga_title", Ui.At(0.5f, 1f, 0, -150, 320, 70), ScreenWords.ToTitle, Color.white, ScreenKit.DeepTeal, 28);
+        Button(buttons, "ga_continue", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.Retry, ScreenKit.Coral, Color.white, 32, armed: true);
+        Button(buttons, "ga_title", Ui.At(0.5f, 1f, 0, -150, 320, 70), ScreenWords.ToTitle, Color.white, ScreenKit.DeepTeal, 28, armed: true);
 
         foreach (var n in new[] { "ga_chara", "ga_bom", "gameover_logo", "GaButton" }) canvas.FindChild(n)!.SetActive(false);
         build1.SetActive(false);

@@ -34,7 +34,7 @@ public sealed class ShareButton : Component
     }
 
     public void PushLineFriends() => Open(MakerSite.AddFriendPage);
-    public void PushReviewIcon() => Open(MakerSite.StorePage);
+    public void PushReviewIcon() => Open(MakerSite.ReviewPage);
     public void PushSeriesIcon() => Open(MakerSite.AnswersPage);
 
     /// <summary>Hands a link to the system; one that is not an absolute web or store link is dropped.</summary>

@@ -112,7 +112,7 @@ public class PromotionAndSiteTests
     }
 
     [Fact]
-    public void The_site_holds_every_hint_page_in_both_languages_with_two_tiers_and_switches_every_ad_moment_on()
+    public void The_site_holds_every_hint_page_in_both_languages_with_two_tiers()
     {
         for (var page = 1; page <= HintPages.Count; page++)
         {
@@ -123,18 +123,40 @@ public class PromotionAndSiteTests
         }
         Assert.True(File.Exists(SiteFiles.PathOf("/lumvauansns/index.html")));
         Assert.True(File.Exists(SiteFiles.PathOf("/index.html")));
+        Assert.Contains("id=\"review\"", File.ReadAllText(SiteFiles.PathOf(MakerSite.ReviewPath.Split('#')[0])));
+    }
 
-        using var rig = new AdRig(null);
-        SiteFiles.Serve(rig.Site, MakerSite.AdConfigPath, "text/xml");
+    [Theory]
+    [InlineData("/ad/lumenvault_android.xml", false)] // as the maker ships it
+    [InlineData("/ad/every_moment_android.xml", true)]
+    public void The_shipped_switches_keep_the_interstitial_out_of_the_prologue_and_off_the_return_from_a_hint(string file, bool everyMoment)
+    {
+        using var rig = new AdRig(null, played: false);
+        rig.Site.On(MakerSite.AdConfigPath, LoopbackSite.Ok(File.ReadAllBytes(SiteFiles.PathOf(file)), "text/xml"));
         SiteFiles.Serve(rig.Site, MakerSite.NewAppPath, "text/xml");
         rig.Boot();
-        Assert.Equal("3", AdInterstitial.adforeground);
+        rig.Wait(1f);
+        Assert.Equal("3", AdInterstitial.adforeground); // a return to the game may still show one
         Assert.Contains(AdInterstitial.adrewardedvideo, new[] { "2", "3", "5", "6" });
-        Assert.Equal("1", AdInterstitial.adhintnoad);
         Assert.Equal("1", AdInterstitial.adnewapp);
-        Assert.Contains(AdInterstitial.adprologuead, new[] { "1", "2", "3" });
         XMLRead.xmlreadNewappurl();
         Assert.StartsWith("http", NewIconLoad.Newappurl);
+
+        // a new game's prologue, read to its end as a player taps through it
+        rig.Play("tap btn_start", "wait 3", "wait 1.1");
+        for (var i = 0; i < 8 && !rig.Shown("AdScreen") && !rig.Shown("help"); i++) rig.Play("tap AddPrologueButton", "wait 0.2");
+        Assert.Equal(everyMoment, rig.Shown("AdScreen"));
+        if (everyMoment) return;
+        Assert.True(rig.Shown("help"));
+        rig.Play("wait 0.5", "tap help_startBtn", "wait 1");
+
+        // back from a hint page opened after a video: nothing covers the hint the player has just earned
+        AdInterstitial.viewhint = true;
+        rig.Runtime.GoToBackground();
+        rig.Host.Step();
+        rig.Runtime.ReturnToForeground();
+        rig.Host.Step();
+        Assert.False(rig.Shown("AdScreen"));
     }
 
     [Theory]

@@ -64,8 +64,12 @@ public class EndingTests
         Assert.Single(game.Audio.played, "GameClear");
         Assert.Equal(TextManager.Get(TextManager.KEY.REVIEWTEXT), game.Get<Engine.Text>("reviewapp_text").text);
 
-        game.Play("tap btn_review\ntap btn_series\ntap btn_line");
-        Assert.Equal([MakerSite.StorePage, MakerSite.AnswersPage!, MakerSite.AddFriendPage!], game.Browser.opened);
+        // the buttons came up under the taps that read the ending: a tap in their first half second does nothing
+        game.Play("tap btn_review\nwait 0.3\ntap btn_clear_title");
+        Assert.Empty(game.Browser.opened);
+        game.Play("expect visible buttonClear\nwait 0.2\ntap btn_review\ntap btn_series\ntap btn_line");
+        Assert.Equal([MakerSite.ReviewPage, MakerSite.AnswersPage!, MakerSite.AddFriendPage!], game.Browser.opened);
+        Assert.StartsWith("http", MakerSite.ReviewPage); // a desktop has no store: the game's page on the maker's site
 
         game.Play("""
             tap btn_clear_title
@@ -134,6 +138,9 @@ public class EndingTests
             expect visible gameover_logo
             expect visible GaButton
             tap ga_continue
+            expect visible GaButton
+            wait 0.5
+            tap ga_continue
             wait 1
             expect hidden build1
             expect hidden GaButton
@@ -156,7 +163,7 @@ public class EndingTests
             tap EditButton
             tap alert_yes
             tap add_alert
-            wait 3.5
+            wait 4
             tap ga_title
             wait 0.05
             expect SaveInt.notflick false

@@ -59,6 +59,9 @@ public class PrologueTests
             tapat 0.5 0.5
             expect visible help
             tap help_startBtn
+            expect visible help
+            wait 0.5
+            tap help_startBtn
             expect hidden help
             expect ScreenTransition.wallNo 2
             expect visible itembox
