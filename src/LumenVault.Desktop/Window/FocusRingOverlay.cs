@@ -9,12 +9,28 @@ namespace LumenVault.Desktop.Window;
 /// bright one, so it reads on the pale walls, on the dark item bar and on a dialog alike. It waits while the view
 /// moves and shows again once the focus knows where its thing is.
 /// </summary>
-static class FocusRingOverlay
+sealed class FocusRingOverlay
 {
+    // what the last drawn frame showed: whether a ring, and around what
+    bool _shown;
+    Engine.RectF _rect;
+
+    /// <summary>Whether the next frame must be drawn for the ring's sake: it came, went or moved since the last one.</summary>
+    public bool WantsFrame(Runtime rt)
+    {
+        var focus = rt.Focus;
+        var shown = focus.Settled;
+        var rect = shown ? focus.Current.rect : default;
+        if (shown == _shown && rect == _rect) return false;
+        _shown = shown;
+        _rect = rect;
+        return true;
+    }
+
     static readonly RlColor Shade = new(20, 24, 28, 190);
     static readonly RlColor Light = new(255, 208, 40, 255);
 
-    public static void Draw(Runtime rt, PixelRect picture)
+    public void Draw(Runtime rt, PixelRect picture)
     {
         var focus = rt.Focus;
         if (!focus.Settled) return;

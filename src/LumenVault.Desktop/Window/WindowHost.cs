@@ -40,6 +40,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     Task? _rendererCode;
     readonly UiRenderer _ui;
     readonly TapGuideOverlay _guide = new();
+    readonly FocusRingOverlay _focusRing = new();
     readonly GamepadPoll _pad;
     readonly ToastNotices _ownToasts;
     ToastNotices _toasts;
@@ -288,6 +289,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (Raylib.IsWindowResized()) redraw.Mark();
         if (_x11.IsCompletedSuccessfully && _x11.Result is { } x && x.ReadEvents(ref _unmapped)) redraw.Mark();
         if (_guide.WantsFrame(rt)) redraw.Mark();
+        if (_focusRing.WantsFrame(rt)) redraw.Mark();
     }
 
     /// <summary>Whether the window can be seen at all: not minimised, hidden or unmapped (then nothing is drawn).</summary>
@@ -470,7 +472,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (_scene == null || !_scene.DrawScreen(rt, _game, _game.Width, _game.Height)) Raylib.ClearBackground(RlColor.Black);
         _guide.Draw(rt, _game);
         _ui.Draw(rt, _game);
-        FocusRingOverlay.Draw(rt, _game);
+        _focusRing.Draw(rt, _game);
         DrawToasts();
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
