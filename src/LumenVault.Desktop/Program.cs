@@ -46,6 +46,7 @@ public static class Program
         }
         try
         {
+            if (options.WriteIconsTo != null) return WriteIcons(options.WriteIconsTo);
             return options.Headless ? RunHeadless(options, gameScene) : WindowMode.Run(options, gameScene);
         }
         catch (UsageException e)
@@ -76,6 +77,12 @@ public static class Program
     /// a method that calls into the game's assembly can load it right then, on the main thread.
     /// </summary>
     static string OneLine(string message) => Excerpts.Shorten(message);
+
+    static int WriteIcons(string dir)
+    {
+        Window.ProgramIcon.WriteFiles(dir);
+        return ExitOk;
+    }
 
     /// <summary>The store in the data folder; damage and failed saves reach the player as notices.</summary>
     public static FileKeyValueStore OpenStore(GameOptions options, INoticeSink notices)

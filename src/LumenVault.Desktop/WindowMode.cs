@@ -121,7 +121,7 @@ public sealed class GameWindow : IDisposable
                 var rt = Boot(firstStore, audio);
                 // The first look at the network loads its code (a few ms): here, not in the title's first frame.
                 _ = rt.Device.NetworkReachable;
-                return new FirstStart(audio, rt);
+                return new FirstStart(audio, rt, ProgramIcon.PaintForWindow());
             }
             catch
             {
@@ -133,6 +133,7 @@ public sealed class GameWindow : IDisposable
         {
             var host = new WindowHost(() => first.GetAwaiter().GetResult().Runtime, WindowMode.WindowOptionsFor(options, font));
             var audio = first.Result.Audio;
+            ProgramIcon.SetOnWindow(first.Result.Icons);
             return new GameWindow(audio, () => Boot(Program.OpenStore(options, toasts), audio), host);
         }
         catch
@@ -145,7 +146,7 @@ public sealed class GameWindow : IDisposable
 
     // A class, not a tuple: the thread pool's code for it is compiled ahead of time, a tuple's only at its first use
     // (on the main thread, before the window opens).
-    sealed record FirstStart(RaylibAudio Audio, Runtime Runtime);
+    sealed record FirstStart(RaylibAudio Audio, Runtime Runtime, Engine.Texture2D[] Icons);
 
     public void Dispose()
     {

@@ -36,6 +36,7 @@ public static class CommandLine
           --no-frame-cap      draw as fast as the machine allows (default: 60 frames per second)
           --help              print this help
           --version           print the version
+          --write-icons DIR   write the program's icon in the desktop's sizes (DIR/NxN/apps/lumen-vault.png), then exit
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
         fullscreen, offline, siteHttpBase, siteHttpsBase, messagingHost, messagingAccount, adFill, adLoadSeconds,
@@ -76,10 +77,11 @@ public static class CommandLine
                 "--ad-load" => o with { AdLoadSeconds = Seconds(Value(), a) },
                 "--help" or "-h" => o with { Help = true },
                 "--version" => o with { ShowVersion = true },
+                "--write-icons" => o with { WriteIconsTo = Value() },
                 _ => throw new UsageException($"unknown option {a} (see --help)"),
             };
         }
-        if (o.Headless && o.ScriptFile == null && !o.Help && !o.ShowVersion)
+        if (o.Headless && o.ScriptFile == null && !o.Help && !o.ShowVersion && o.WriteIconsTo == null)
             throw new UsageException("option --headless needs --script FILE (there is nothing to show without a window)");
         return o;
     }

@@ -21,6 +21,8 @@ public sealed record GameOptions
     public bool NoFrameCap { get; init; }
     public bool Help { get; init; }
     public bool ShowVersion { get; init; }
+    /// <summary>Where to write the program's icon files (for the package), then exit; null otherwise.</summary>
+    public string? WriteIconsTo { get; init; }
     /// <summary>The maker's site: plain HTTP base for the remote documents; unset means offline.</summary>
     public string? SiteHttpBase { get; init; }
     /// <summary>HTTPS base for the hint pages, the promotion picture and the home page.</summary>

@@ -10,24 +10,42 @@ public static class ScreenArt
     /// <summary>The title's emblem: a lit keyhole in a round vault door with six bolts.</summary>
     public static Texture2D Emblem()
     {
-        const int s = 256;
-        var t = new Texture2D(s, s, "title_emblem") { repeat = false, releaseAfterUpload = true };
-        SdfPaint.Shape(t, new Color(1f, 0.93f, 0.6f, 0.35f), (x, y) => SdfPaint.Circle(x, y, 128, 128, 124));
-        SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, 128, 128, 104));
-        SdfPaint.Shape(t, new Color(0.72f, 0.8f, 0.8f, 1), (x, y) => SdfPaint.Circle(x, y, 128, 128, 96));
-        SdfPaint.Shape(t, new Color(0.55f, 0.64f, 0.66f, 1), (x, y) => MathF.Abs(SdfPaint.Circle(x, y, 128, 128, 72)) - 3);
+        var t = new Texture2D(256, 256, "title_emblem") { repeat = false, releaseAfterUpload = true };
+        PaintEmblem(t);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>The sizes the program's icon is drawn in: the desktop's usual ones (hicolor), largest last.</summary>
+    public static readonly int[] IconSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>The program's icon (the window's and the desktop's): the title's emblem, drawn at <paramref name="size"/>.</summary>
+    public static Texture2D Icon(int size)
+    {
+        var t = new Texture2D(size, size, $"icon_{size}") { repeat = false };
+        PaintEmblem(t);
+        return t;
+    }
+
+    /// <summary>The emblem over the whole (square) picture, drawn at its size rather than scaled from another.</summary>
+    static void PaintEmblem(Texture2D t)
+    {
+        var k = t.width / 256f;
+        float c = 128 * k;
+        SdfPaint.Shape(t, new Color(1f, 0.93f, 0.6f, 0.35f), (x, y) => SdfPaint.Circle(x, y, c, c, 124 * k));
+        SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, c, c, 104 * k));
+        SdfPaint.Shape(t, new Color(0.72f, 0.8f, 0.8f, 1), (x, y) => SdfPaint.Circle(x, y, c, c, 96 * k));
+        SdfPaint.Shape(t, new Color(0.55f, 0.64f, 0.66f, 1), (x, y) => MathF.Abs(SdfPaint.Circle(x, y, c, c, 72 * k)) - 3 * k);
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3 + MathF.PI / 6;
-            float bx = 128 + 84 * MathF.Cos(a), by = 128 + 84 * MathF.Sin(a);
-            SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, bx, by, 7));
+            float bx = c + 84 * k * MathF.Cos(a), by = c + 84 * k * MathF.Sin(a);
+            SdfPaint.Shape(t, Rim, (x, y) => SdfPaint.Circle(x, y, bx, by, 7 * k));
         }
         // The keyhole, glowing warm: a disc over a flared foot.
         var glow = new Color(1f, 0.86f, 0.45f, 1);
-        SdfPaint.Shape(t, glow, (x, y) => MathF.Min(SdfPaint.Circle(x, y, 128, 146, 22),
-            SdfPaint.Triangle(x, y, 110, 92, 146, 92, 128, 148)));
-        t.Apply();
-        return t;
+        SdfPaint.Shape(t, glow, (x, y) => MathF.Min(SdfPaint.Circle(x, y, c, 146 * k, 22 * k),
+            SdfPaint.Triangle(x, y, 110 * k, 92 * k, 146 * k, 92 * k, c, 148 * k)));
     }
 
     /// <summary>The share button's face: three joined dots on a teal disc.</summary>

@@ -76,6 +76,29 @@ public class ProgramTests
         Assert.Matches(@"^lumen-vault \d+\.\d+\.\d+\n$", stdout.Replace("\r", ""));
     }
 
+    /// <summary>The package's icons come from the program: every size of the desktop's theme, the emblem filling it (a lit keyhole in the middle, clear corners).</summary>
+    [Fact]
+    public void Write_icons_makes_each_theme_size_as_a_picture_of_the_emblem()
+    {
+        var dir = Directory.CreateTempSubdirectory("lv-icons").FullName;
+        try
+        {
+            var (exit, _, err) = Run("--write-icons", dir);
+            Assert.True(exit == 0, err);
+            foreach (var size in new[] { 16, 22, 24, 32, 48, 64, 128, 256, 512 })
+            {
+                var file = Path.Combine(dir, $"{size}x{size}", "apps", "lumen-vault.png");
+                var picture = LumenVault.Engine.PngDecoder.Decode(File.ReadAllBytes(file), file);
+                Assert.NotNull(picture);
+                Assert.Equal((size, size), (picture.width, picture.height));
+                var keyhole = picture.GetPixel(size / 2, size * 140 / 256);
+                Assert.True(keyhole.r > 0.9f && keyhole.g > 0.75f && keyhole.b < 0.6f && keyhole.a > 0.9f, $"{size}: {keyhole}");
+                Assert.Equal(0f, picture.GetPixel(0, 0).a);
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     /// <summary>Bad things in the places the program reads at start: each is one line and exit 2, never a hang or a crash.</summary>
     [Theory]
     [InlineData("settings FIFO", "settings.json: not a regular file")]
