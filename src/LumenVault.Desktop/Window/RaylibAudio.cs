@@ -30,31 +30,21 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     readonly Lock _lock = new();
     bool _disposed;
 
+    /// <summary>
+    /// Opens whatever the system plays through, the way the sound library finds it (PulseAudio or PipeWire, ALSA, …).
+    /// No device at all is not a fault: every play is silent, and only <c>LUMENVAULT_TRACE=1</c> says so (on
+    /// <paramref name="log"/>, stderr by default).
+    /// </summary>
     public RaylibAudio(TextWriter? log = null)
     {
-        // Without any sound card the audio library prints screens of errors before it gives up: skip it. With one
-        // that fails, its warnings give way to the one line below (only this thread's: the window may be opening).
-        using (RaylibLog.Quiet())
-            if (SoundCardPresent()) Raylib.InitAudioDevice();
+        // A device that fails makes the library warn; those warnings are this thread's only (the window may be opening).
+        AlsaErrors.Quiet();
+        using (RaylibLog.Quiet()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) (log ?? Console.Error).WriteLine(NoDeviceMessage);
+        if (!Available && Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") (log ?? Console.Error).WriteLine(NoDeviceMessage);
     }
 
     public bool Available { get; private set; }
-
-    /// <summary>On Linux a playback device shows as /dev/snd/pcm*p; elsewhere assume one is there.</summary>
-    static bool SoundCardPresent()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        try
-        {
-            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*p").Any();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
 
     public void Prepare(SoundClip clip)
     {

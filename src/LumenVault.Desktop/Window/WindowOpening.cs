@@ -21,6 +21,9 @@ static class WindowOpening
     // Raylib's word that GLFW itself could not start (no display to talk to): it goes on regardless and crashes.
     const string GlfwInitFailed = "GLFW: Failed to initialize GLFW";
 
+    // GLFW's description when it cannot load the OpenGL library at all.
+    const string GlxNotLoaded = "GLX: Failed to load GLX";
+
     // GLFW's errors while the window opens, held back until it is clear whether the start goes on.
     static readonly List<string> _glfwErrors = [];
     static string? FirstGlfwError => _glfwErrors.Count > 0 ? _glfwErrors[0] : null;
@@ -42,6 +45,9 @@ static class WindowOpening
     /// <summary>The line for a window without OpenGL 3.3: what the window needs, what the driver offers or said.</summary>
     public static string NoGlLine(string? driverSaid)
     {
+        // GLFW found neither libGLX.so.0 nor libGL.so.1: no driver to ask, the library itself is not installed.
+        if (driverSaid != null && driverSaid.StartsWith(GlxNotLoaded, StringComparison.Ordinal))
+            return "the window needs the system's OpenGL library (libGL.so.1), which is missing (install libgl1, or Mesa or the GPU's driver)";
         var offered = GlxVersionProbe.Offered();
         var found = offered != null ? $"this machine's graphics driver offers OpenGL {offered}"
             : driverSaid != null ? $"the graphics driver could not make one ({driverSaid})"

@@ -35,12 +35,12 @@ public class WindowOpeningTests
         Assert.Equal($"lumen-vault: the window could not open (X11: Failed to open display :{n})", GameLine(stderr));
     }
 
-    /// <summary>The game's one line; anything else on stderr may only be the sound card's notice.</summary>
+    /// <summary>The game's one line, alone on stderr (no sound card is silence, not a line).</summary>
     static string GameLine(string stderr)
     {
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.All(lines, l => Assert.True(l.StartsWith("lumen-vault: ", StringComparison.Ordinal) || l.StartsWith("no audio device", StringComparison.Ordinal), l));
-        return Assert.Single(lines, l => l.StartsWith("lumen-vault: ", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.StartsWith("lumen-vault: ", l, StringComparison.Ordinal));
+        return Assert.Single(lines);
     }
 
     static (int code, string stdout, string stderr) Run(string program, string[] before, Dictionary<string, string> env)
