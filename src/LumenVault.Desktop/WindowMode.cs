@@ -1,6 +1,7 @@
 using LumenVault.Desktop.Window;
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
+using LumenVault.Engine.Storage;
 using LumenVault.Game;
 using LumenVault.Game.Content;
 
@@ -55,8 +56,13 @@ public static class WindowMode
         var sb = new System.Text.StringBuilder(Resources.LoadText(japanese ? "Text/japanese" : "Text/english"));
         sb.Append(ScreenWords.AllIn(japanese));
         sb.Append(japanese ? HintButton.JapaneseTexts : HintButton.EnglishTexts);
+        foreach (var n in Notices) sb.Append(n.For(japanese));
         return sb.ToString();
     }
+
+    /// <summary>The notices the window can show in either language, whose characters the font must hold too.</summary>
+    static NoticeText[] Notices =>
+        [FileKeyValueStore.DamagedNotice, FileKeyValueStore.UnreadableNotice, FileKeyValueStore.SaveFailedNotice, SystemBrowser.NotOpenedNotice("")];
 
     /// <summary>Every text the game can show, so the font is loaded with all their glyphs.</summary>
     public static string AllTexts()
@@ -66,6 +72,7 @@ public static class WindowMode
         sb.Append(GameCaptions.All);
         sb.Append(ScreenWords.All);
         sb.Append(HintButton.AllTexts);
+        foreach (var n in Notices) sb.Append(n.Japanese).Append(n.English);
         return sb.ToString();
     }
 }
@@ -106,7 +113,7 @@ public sealed class GameWindow : IDisposable
         {
             if (!font.GetAwaiter().GetResult().ShowsLanguage) options = options with { Language = "en" };
             var rt = GameBoot.CreateRuntime(options,
-                new GameBoot.Services(store, audio, null, new SystemBrowser(), toasts, Analytics: Program.Analytics(options), GameScene: gameScene));
+                new GameBoot.Services(store, audio, null, new SystemBrowser(toasts), toasts, Analytics: Program.Analytics(options), GameScene: gameScene));
             rt.Share = new ClipboardShare();
             return rt;
         }

@@ -5,7 +5,8 @@ namespace LumenVault.Desktop.Window;
 /// <summary>
 /// Notices for the player (damaged save, no sound ...): each goes to standard error once and shows as a toast at
 /// the bottom of the game's view for a few seconds. Notices may come from any thread; the toasts age and draw on
-/// the main thread.
+/// the main thread. A notice told in both languages shows in the one the game plays in when it comes on screen
+/// (<see cref="Japanese"/>), since it may be told before the game has decided (the store is read meanwhile).
 /// </summary>
 public sealed class ToastNotices : INoticeSink
 {
@@ -16,15 +17,20 @@ public sealed class ToastNotices : INoticeSink
 
     readonly TextWriter _log;
     readonly object _gate = new();
-    readonly List<(string Text, bool UntilClosed)> _incoming = new(4);
+    readonly List<(NoticeText Text, bool UntilClosed)> _incoming = new(4);
     readonly List<Toast> _shown = new(MaxShown + 1);
 
     public ToastNotices(TextWriter? log = null) => _log = log ?? Console.Error;
 
+    /// <summary>Whether the game plays in Japanese now (asked on the main thread as a notice comes on screen); English until set.</summary>
+    public Func<bool> Japanese { get; set; } = static () => false;
+
     /// <summary>A notice on screen; the drawing side keeps its wrapped lines here.</summary>
     public sealed class Toast
     {
+        /// <summary>What it says, in the language it came on screen in.</summary>
         public readonly string text;
+        internal readonly NoticeText notice;
         public float remaining;
         /// <summary>Shows until the player clicks it away (a notice that matters for the whole session).</summary>
         public bool untilClosed;
@@ -33,7 +39,11 @@ public sealed class ToastNotices : INoticeSink
         /// <summary>Drawing cache of the window (wrapped, encoded lines); rebuilt when the width changes.</summary>
         internal object? drawCache;
 
-        internal Toast(string text) => this.text = text;
+        internal Toast(NoticeText notice, bool japanese)
+        {
+            this.notice = notice;
+            text = notice.For(japanese);
+        }
 
         /// <summary>1 while showing, falling to 0 over the last half second.</summary>
         public float Opacity => Math.Clamp(remaining / FadeSeconds, 0f, 1f);
@@ -41,17 +51,22 @@ public sealed class ToastNotices : INoticeSink
 
     public void Notice(string text) => Notice(text, untilClosed: false);
 
+    public void Notice(NoticeText text) => Notice(text, untilClosed: false);
+
     /// <summary>A notice; <paramref name="untilClosed"/>: it stays on screen until the player clicks it.</summary>
-    public void Notice(string text, bool untilClosed)
+    public void Notice(string text, bool untilClosed) => Notice(new NoticeText(text, text), untilClosed);
+
+    /// <summary>A notice in both languages; <paramref name="untilClosed"/>: it stays on screen until the player clicks it.</summary>
+    public void Notice(NoticeText text, bool untilClosed)
     {
-        if (string.IsNullOrWhiteSpace(text)) return;
+        if (string.IsNullOrWhiteSpace(text.English) || string.IsNullOrWhiteSpace(text.Japanese)) return;
         lock (_gate)
         {
             // The same notice again while it still shows only keeps it up longer (a save failing every few
             // seconds must not fill the screen and the terminal).
             if (!IsUp(text))
             {
-                _log.WriteLine($"notice: {text}");
+                _log.WriteLine($"notice: {text.English}");
                 _log.Flush();
             }
             _incoming.Add((text, untilClosed));
@@ -73,10 +88,10 @@ public sealed class ToastNotices : INoticeSink
         toast.remaining = MathF.Min(toast.remaining, FadeSeconds);
     }
 
-    bool IsUp(string text)
+    bool IsUp(NoticeText text)
     {
         for (var i = 0; i < _shown.Count; i++)
-            if (_shown[i].text == text) return true;
+            if (_shown[i].notice == text) return true;
         for (var i = 0; i < _incoming.Count; i++)
             if (_incoming[i].Text == text) return true;
         return false;
@@ -102,17 +117,18 @@ public sealed class ToastNotices : INoticeSink
                 changed = true;
             }
             if (_incoming.Count == 0) return changed;
-            for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i].Text, _incoming[i].UntilClosed);
+            var japanese = Japanese();
+            for (var i = 0; i < _incoming.Count; i++) Show(_incoming[i].Text, japanese, _incoming[i].UntilClosed);
             _incoming.Clear();
             return true;
         }
     }
 
-    void Show(string text, bool untilClosed)
+    void Show(NoticeText text, bool japanese, bool untilClosed)
     {
         for (var i = 0; i < _shown.Count; i++)
         {
-            if (_shown[i].text != text) continue;
+            if (_shown[i].notice != text) continue;
             _shown[i].remaining = ShowSeconds;
             _shown[i].untilClosed |= untilClosed;
             return;
@@ -123,7 +139,7 @@ public sealed class ToastNotices : INoticeSink
             var drop = _shown.FindIndex(t => !t.untilClosed);
             _shown.RemoveAt(drop < 0 ? 0 : drop);
         }
-        _shown.Add(new Toast(text) { remaining = ShowSeconds, untilClosed = untilClosed });
+        _shown.Add(new Toast(text, japanese) { remaining = ShowSeconds, untilClosed = untilClosed });
     }
 
     /// <summary>The toasts on screen, oldest first (main thread only).</summary>

@@ -202,6 +202,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         Attach(runtime);
     }
 
+    static bool PlaysInJapanese() => SaveInt.sysLang == 0;
+
     void Attach(Runtime runtime)
     {
         // The room is built on a worker thread while the title goes on drawing; then its pictures, meshes and
@@ -211,8 +213,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         runtime.TextMeasurer = _font.Measurer;
         runtime.ScreenWidth = _game.Width;
         runtime.ScreenHeight = _game.Height;
+        // Notices told in both languages come on screen in the one the game plays in.
+        _ownToasts.Japanese = PlaysInJapanese;
         if (runtime.Notices is ToastNotices given)
         {
+            given.Japanese = PlaysInJapanese;
             _toasts = given;
             return;
         }

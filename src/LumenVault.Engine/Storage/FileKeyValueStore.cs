@@ -19,9 +19,15 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 {
     public const string FileName = "progress.store";
 
-    public const string DamagedNotice = "Your saved progress could not be read and was set aside; starting fresh.";
-    public const string UnreadableNotice = "Your saved progress could not be read; starting fresh.";
-    public const string SaveFailedNotice = "Your progress could not be saved; the game keeps trying.";
+    public static readonly NoticeText DamagedNotice = new(
+        "保存されていた進み具合が読めないため、別に取りのけて最初から始めます。",
+        "Your saved progress could not be read and was set aside; starting fresh.");
+    public static readonly NoticeText UnreadableNotice = new(
+        "保存されていた進み具合が読めないため、最初から始めます。",
+        "Your saved progress could not be read; starting fresh.");
+    public static readonly NoticeText SaveFailedNotice = new(
+        "進み具合を保存できませんでした。保存は続けて試みます。",
+        "Your progress could not be saved; the game keeps trying.");
 
     readonly INoticeSink _notices;
     bool _saveFailureReported;

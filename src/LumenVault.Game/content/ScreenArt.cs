@@ -17,7 +17,7 @@ public static class ScreenArt
     }
 
     /// <summary>The sizes the program's icon is drawn in: the desktop's usual ones (hicolor), largest last.</summary>
-    public static readonly int[] IconSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
+    public static ReadOnlySpan<int> IconSizes => [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
     /// <summary>The program's icon (the window's and the desktop's): the title's emblem, drawn at <paramref name="size"/>.</summary>
     public static Texture2D Icon(int size)

@@ -168,7 +168,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(7, store.GetInt("item1have", 7));
         Assert.Equal(1, store.GetInt("setRailHole", 1));
         Assert.Equal(0f, store.GetFloat("posBedTable"));
-        Assert.Equal([FileKeyValueStore.DamagedNotice], _notices.Texts);
+        Assert.Equal([FileKeyValueStore.DamagedNotice.English], _notices.Texts);
 
         var aside = Assert.Single(_folder.SetAside());
         Assert.Equal(aside, store.SetAsidePath);

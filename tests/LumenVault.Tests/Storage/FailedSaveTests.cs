@@ -83,7 +83,7 @@ public sealed class FailedSaveTests : IDisposable
             Assert.Null(new FileInfo(oldFile).LinkTarget);
             Assert.Equal(before, File.ReadAllBytes(oldFile));
         }
-        Assert.Equal([FileKeyValueStore.SaveFailedNotice], _notices.Texts);
+        Assert.Equal([FileKeyValueStore.SaveFailedNotice.English], _notices.Texts);
         Assert.Equal(0, store.GetInt("item1have", 9));
         Assert.Equal(1, store.GetInt("getCoin"));
 
@@ -110,7 +110,7 @@ public sealed class FailedSaveTests : IDisposable
         File.WriteAllText(blocker, "a file where a parent folder should be");
         var store = new FileKeyValueStore(Path.Combine(blocker, "lumen-vault"), _notices);
 
-        Assert.Equal([FileKeyValueStore.SaveFailedNotice], _notices.Texts);
+        Assert.Equal([FileKeyValueStore.SaveFailedNotice.English], _notices.Texts);
         store.SetInt("item5have", 1);
         store.Save();
         store.Save();

@@ -46,6 +46,27 @@ public sealed class AudioAndToastTests
         Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>
+    /// A notice told in both languages before the game has chosen its language (the store is read while the window
+    /// opens) comes on screen in the language the game plays in then; the log has the English.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANoticeInBothLanguagesShowsInTheGamesLanguage(bool japanese)
+    {
+        var log = new StringWriter();
+        var toasts = new ToastNotices(log);
+        toasts.Notice(LumenVault.Engine.Storage.FileKeyValueStore.DamagedNotice);
+        var playsInJapanese = false;
+        toasts.Japanese = () => playsInJapanese;
+        playsInJapanese = japanese;
+        toasts.Advance(1f / 60f);
+        var notice = LumenVault.Engine.Storage.FileKeyValueStore.DamagedNotice;
+        Assert.Equal(japanese ? notice.Japanese : notice.English, Assert.Single(toasts.Shown).text);
+        Assert.Equal($"notice: {notice.English}\n", log.ToString().Replace("\r\n", "\n"));
+    }
+
     [Fact]
     public void TheSameNoticeWhileShowingKeepsItUpInsteadOfRepeating()
     {
