@@ -18,7 +18,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             AllowAutoRedirect = false,
             UseCookies = false,
-            UseProxy = false,
+            // The system's proxy (http_proxy, https_proxy, no_proxy) is honoured as HttpClient does by default.
+            UseProxy = true,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(1),
         };
