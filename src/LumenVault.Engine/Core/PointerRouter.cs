@@ -20,6 +20,9 @@ public sealed class PointerRouter
     // Set by a scene swap until the new scene's components have started.
     bool _starting;
 
+    /// <summary>The last tap (a press let go where it began): its frame, where, and what it clicked (null: nothing took it).</summary>
+    public TapRecord LastTap { get; private set; }
+
     /// <summary>How far (as a share of the screen width) the pointer may move between press and release and still click.</summary>
     public float ClickSlop = 0.04f;
 
@@ -89,14 +92,22 @@ public sealed class PointerRouter
             var collider = _pressedCollider;
             _pressedButton = null;
             _pressedCollider = null;
+            SceneObject? clicked = null;
             if (button != null && hit.button == button && button.interactable && button.enabled && button.sceneObject.activeInHierarchy)
+            {
+                clicked = button.sceneObject;
                 button.Click();
+            }
             if (collider != null && !collider.destroyed)
             {
                 Send<IPointerUpHandler>(collider, static h => h.OnPointerUp());
                 if (hit.ui == null && hit.collider == collider && collider.activeInHierarchy && collider.collider is { enabled: true })
+                {
+                    clicked ??= collider;
                     Send<IPointerClickHandler>(collider, static h => h.OnPointerClick());
+                }
             }
+            if (!_movedTooFar) LastTap = new TapRecord(_rt.Clock.frameCount, pos, clicked);
         }
     }
 
@@ -210,3 +221,6 @@ public sealed class PointerRouter
         return null;
     }
 }
+
+/// <summary>A tap: the frame it was let go in, the screen point, and the control or tap box it clicked (null: nothing).</summary>
+public readonly record struct TapRecord(long Frame, Vector2 Position, SceneObject? Clicked);

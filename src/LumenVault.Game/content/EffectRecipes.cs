@@ -224,6 +224,17 @@ internal static class EffectRecipes
         }
     }
 
+    /// <summary>A soft, low knock on something solid: the answer of a tap that changes nothing.</summary>
+    internal static float[] Knock()
+    {
+        var s = Buffer(0.09f);
+        var noise = new Synth.Noise(67);
+        Transient(s, 0f, 420f, 0.7f, 0.01f, ref noise);
+        Partial(s, 0f, 190f, 0.8f, 0.018f, 0.001f);
+        Partial(s, 0f, 310f, 0.3f, 0.012f, 0.001f);
+        return Finish(s, 0.35f);
+    }
+
     /// <summary>Hard, high, inharmonic ring that dies fast.</summary>
     internal static float[] CeramicTap()
     {

@@ -31,6 +31,7 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
         ItemBoxUi.Build(scene, lib);
         StoryUi.Build(scene);
         HintUi.Build(scene, lib);
+        TapAnswerUi.Build(scene);
         yield return 0.85f;
         beforeAssembly?.Invoke(scene);
         Assemble(scene, lib, gameManager, rig);

@@ -58,6 +58,7 @@ public static class SceneContract
         new Placement("panelWalls", typeof(SafeAreaBounds)),
         new Placement("WcDoor", typeof(AnimeStop)),
         new Placement("ExitDoor", typeof(AnimeStop)),
+        new Placement(TapAnswerUi.CanvasName, typeof(TapAnswer)),
     ];
 
     /// <summary>
@@ -132,6 +133,7 @@ public static class SceneContract
         Tap.Of<R1v1>("KeyHole", nameof(R1v1.ClosetKeyHoleTap)),
         Tap.Of<R1v1>("RailNeji", nameof(R1v1.RailNejiTap)),
         Tap.Of<R1v1>("NejiBedTable", nameof(R1v1.BedTableNejiTap)),
+        Tap.Of<R1v1>("BedTable", nameof(R1v1.BedTableTap)),
         Tap.Of<R1v1>("BedSideRailWall", nameof(R1v1.RailWallTap)),
         Tap.Of<R1v1>("ToiletLever", nameof(R1v1.ToiletLeverTap)),
         // the safe door's holes

@@ -19,7 +19,7 @@ public static class SoundBank
     /// <summary>The clip names, which are also the names of the <see cref="Sound"/> fields they fill.</summary>
     public static readonly ImmutableArray<string> Names = ImmutableArray.Create(
         "Back", "Correct", "DoorSlideOpen", "Gatya", "Go", "itemGet", "kaChi", "MoveCursol",
-        "openKey", "PushStart", "tapNum", "TileTap", "ToiletWater", "Bee", "ExitSys", "GameClear");
+        "openKey", "PushStart", "tapNum", "TileTap", "ToiletWater", "Bee", "ExitSys", "GameClear", "Knock");
 
     public const string SwitchOnPicture = "volOn";
     public const string SwitchOffPicture = "volOff";
@@ -85,6 +85,7 @@ public static class SoundBank
             "ExitSys" => EffectRecipes.Whir(),
             "ToiletWater" => EffectRecipes.Water(),
             "TileTap" => EffectRecipes.CeramicTap(),
+            "Knock" => EffectRecipes.Knock(),
             "PushStart" => EffectRecipes.Confirm(),
             "openKey" => EffectRecipes.KeyTurn(),
             "DoorSlideOpen" => EffectRecipes.SlidingDoor(),

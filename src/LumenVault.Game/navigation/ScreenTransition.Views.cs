@@ -55,7 +55,7 @@ public sealed partial class ScreenTransition
 
     public void GoWcDoorPanel2() { if (InputFree) MoveTo(m_WcDoorPanel2); }
     public void GoWcDoorUsbDock() { if (InputFree) MoveTo(m_WcDoorUsbDock); }
-    public void GoGarbageCan1() => MoveInOrStay(m_GarbageCan1);
+    public void GoGarbageCan1() { if (MoveInOrStay(m_GarbageCan1)) Room.BinTap(); }
 
     public void GoWc()
     {
@@ -78,7 +78,7 @@ public sealed partial class ScreenTransition
 
     public void GoClosetBox() => MoveInOrStay(m_ClosetBox);
     public void GoClosetBoxHint() => MoveInOrStay(m_ClosetBoxHint);
-    public void GoGarbageCan2() => MoveInOrStay(m_GarbageCan2);
+    public void GoGarbageCan2() { if (MoveInOrStay(m_GarbageCan2)) Room.BinTap(); }
     public void GoBed() { if (wallNo != in_BedsideCabinet && MoveInOrStay(m_Bed)) Room.DuvetTap(); }
     public void GoBedPillow() { if (MoveInOrStay(m_BedPillow)) Room.PillowTap(); }
     public void GoWallUnit() => MoveInOrStay(m_WallUnit);

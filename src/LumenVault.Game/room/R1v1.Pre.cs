@@ -59,7 +59,7 @@ public sealed partial class R1v1
         Tappable(TileBase, view == in_Wc);
         Tappable(ToiletCover, view is in_Wc or in_WcToiletCover);
         Tappable(ToiletPaperHolderCover3, view == in_WcToiletPaperHolder);
-        Tappable(GarbageCan1, view != in_GarbageCan1);
+        Tappable(GarbageCan1, true);
         Tappable(ClosetBox, view is WALL_FRONT or WALL_RIGHT or in_Entrance or in_WcDoor);
         Tappable(KeyHole, view == in_ClosetBox);
         Tappable(TvCard1Item, view == in_ClosetBox && SaveInt.closetBoxOpen == 1);

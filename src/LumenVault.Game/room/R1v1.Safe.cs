@@ -33,6 +33,7 @@ public sealed partial class R1v1
             case 0:
                 if (Requires(2)) SeatVaccine(ref hole, 2, 2, holeName, completes: isHoleR && SaveInt.tobiraHollB == 1);
                 else if (Requires(3)) SeatVaccine(ref hole, 3, 1, holeName, completes: !isHoleR && SaveInt.tobiraHollR == 2);
+                else Say(TextManager.KEY.HoleEmpty01);
                 break;
         }
     }

@@ -30,6 +30,7 @@ public sealed class Sound : Component
     public SoundClip? Bee;
     public SoundClip? ExitSys;
     public SoundClip? GameClear;
+    public SoundClip? Knock;
 
     public void SeItemGet() => Play(itemGet);
     public void SeKaChi() => Play(kaChi);
@@ -47,9 +48,14 @@ public sealed class Sound : Component
     public void SeOpenKey() => Play(openKey);
     public void SeDoorSlideOpen() => Play(DoorSlideOpen);
     public void SeCorrect() => Play(Correct);
+    public void SeKnock() => Play(Knock);
+
+    /// <summary>How many plays were asked for, heard or not (the sound switched off, a clip left empty).</summary>
+    public int Plays { get; private set; }
 
     void Play(SoundClip? clip)
     {
+        Plays++;
         if (SaveInt.volumeOff != 0 || clip == null) return;
         (audioSource ?? runtime.Audio).PlayOneShot(clip);
     }

@@ -64,6 +64,11 @@ public static class TextManager
         PushButton01,
         PushButtonNG,
         CoinSet01,
+
+        // Answers to taps on things that are spent or wait for something.
+        Bin01,
+        HoleEmpty01,
+        BedTableLoose01,
     }
 
     /// <summary>The texts of the language last loaded, by key.</summary>

@@ -27,7 +27,7 @@ public sealed class RoomContentTests
         wanted.AddRange(Enumerable.Range(1, 42).Select(n => $"Tile.{n:000}"));
         wanted.AddRange(from lockName in new[] { "DrawerNum", "WcDoorNum", "ToiletNum" } from i in Enumerable.Range(1, 4) select $"{lockName}{i}");
         wanted.AddRange(SceneContract.Taps.Select(t => t.Object));
-        wanted.AddRange(SceneContract.Components.Select(p => p.Object).Where(n => n is not ("GameManager" or "CanvasMoveTextUI" or "CanvasItemBox" or "CanvasAdd" or "CanvasStory" or "EditButton" or "panelWalls")));
+        wanted.AddRange(SceneContract.Components.Select(p => p.Object).Where(n => n is not ("GameManager" or "CanvasMoveTextUI" or "CanvasItemBox" or "CanvasAdd" or "CanvasStory" or "EditButton" or "panelWalls" or TapAnswerUi.CanvasName)));
         var missing = wanted.Distinct().Where(n => !names.Contains(n)).ToList();
         Assert.Empty(missing);
 

@@ -59,7 +59,7 @@ public class RoomRefreshTests
         { "setRailHole=0,setRailWall=1,setRail2Hole=1", 42, "BedSideRailAngou:hidden BedSideRailWall:shown BedSideRailAngou2:shown ButtonTexWallHint:hidden NejiHole:tappable" },
         { "setNurseCall=1", 24, "NurseCall:shown WallUnitBase:untappable" },
         { "setUSBMemory=1", 2, "img50S:shown" },
-        { "", 12, "GarbageCan1:untappable" },
+        { "", 12, "GarbageCan1:tappable" },   // up close it says it holds only paper
     };
 
     [Theory]

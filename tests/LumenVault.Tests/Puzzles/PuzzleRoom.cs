@@ -94,7 +94,7 @@ public sealed class PuzzleRoom : IDisposable
         [30] = "buttonright BedsideCabinet", [31] = "buttonright BedsideCabinet PlateAngou",
         [32] = "buttonright BedsideCabinet Drawer", [33] = "buttonright BedsideCabinet TVScreen",
         [34] = "buttonright BedsideCabinet KinkoBox", [24] = "buttonright WallUnitBase",
-        [19] = "ClosetBox", [5] = "ButtonEntranceQuad", [6] = "ButtonEntranceQuad ExitDoorTapArea",
+        [19] = "ClosetBox", [12] = "GarbageCan1", [5] = "ButtonEntranceQuad", [6] = "ButtonEntranceQuad ExitDoorTapArea",
         [7] = "ButtonEntranceQuad ExitDoorTapArea ExitCoinsys", [8] = "ButtonEntranceQuad WcDoor",
         [9] = "ButtonEntranceQuad WcDoor WCDoorPlateAngou", [10] = "ButtonEntranceQuad WcDoor WCDoorTapAngou",
         [11] = "ButtonEntranceQuad WcDoor WCDoorPlateAngou", [13] = "ButtonEntranceQuad WcDoor ButtonWcQuad",

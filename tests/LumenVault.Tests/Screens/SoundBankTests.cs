@@ -22,7 +22,7 @@ public sealed class SoundBankTests
             .Where(f => f.FieldType == typeof(SoundClip)).Select(f => f.Name).Order(StringComparer.Ordinal).ToArray();
         var lib = Built();
 
-        Assert.Equal(16, fields.Length);
+        Assert.Equal(17, fields.Length);
         Assert.Equal(fields, lib.Sounds.Keys.Order(StringComparer.Ordinal));
         foreach (var (key, clip) in lib.Sounds) Assert.Equal(key, clip.name);
     }
