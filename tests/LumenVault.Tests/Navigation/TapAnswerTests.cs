@@ -54,20 +54,7 @@ public class TapAnswerTests
         Assert.True(silent.Count == 0, $"view {view} {flags}: a tap on {string.Join(", ", silent)} answers nothing");
     }
 
-    static GameScene Stand(int view, string flags)
-    {
-        var g = new GameScene(store =>
-        {
-            foreach (var part in flags.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var kv = part.Split('=');
-                store.SetInt(kv[0], int.Parse(kv[1]));
-            }
-        });
-        g.StandIn(view);
-        g.Host.Step();
-        return g;
-    }
+    static GameScene Stand(int view, string flags) => TapGuideTests.StandIn(view, flags);
 
     static List<string> Marked(int view, string flags)
     {
