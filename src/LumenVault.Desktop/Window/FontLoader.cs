@@ -104,6 +104,18 @@ public sealed class FontChoice
         if (File == null || Face == null) return PreparedFont.BuiltIn;
         return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese) ?? PreparedFont.BuiltIn;
     }
+
+    /// <summary>
+    /// The same glyphs as distance fields (each pixel: how far it is from the outline), from which texts far larger
+    /// than the atlas size draw with sharp edges (the window's large screens); null for the built-in font or when
+    /// the rasteriser refuses. CPU only; any thread. It takes a few hundred milliseconds, so it is made only when a
+    /// screen needs it.
+    /// </summary>
+    public PreparedFont? RasterizeLarge(string allTexts)
+    {
+        if (File == null || Face == null) return null;
+        return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese, FontType.Sdf);
+    }
 }
 
 /// <summary>
@@ -402,7 +414,7 @@ public sealed unsafe class PreparedFont : IDisposable
     /// The glyphs of a checked font at the atlas size, or null when the rasteriser refuses it. Only characters whose
     /// glyph the check found in the font are asked for: the rest draw as the font's empty box (glyph 0).
     /// </summary>
-    internal static PreparedFont? TryRasterize(FontFile file, string path, int[] codepoints, bool japanese)
+    internal static PreparedFont? TryRasterize(FontFile file, string path, int[] codepoints, bool japanese, FontType type = FontType.Default)
     {
         var data = file.Data;
         codepoints = Array.FindAll(codepoints, file.Has);
@@ -410,7 +422,7 @@ public sealed unsafe class PreparedFont : IDisposable
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, FontLoader.AtlasSize, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(d, data.Length, FontLoader.AtlasSize, cps, codepoints.Length, type);
         if (glyphs == null) return null;
         var atlas = PackAtlas(glyphs, codepoints.Length, out var recs);
         // The atlas holds every glyph now; their own pictures are not needed.

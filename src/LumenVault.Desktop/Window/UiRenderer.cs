@@ -64,7 +64,7 @@ sealed class EncodedLines
 /// Draws the canvases above the 3D view: in drawing order, each canvas's objects depth first in hierarchy order,
 /// skipping inactive ones. Game rectangles are y-up from the bottom of the view; the window counts y down.
 /// </summary>
-sealed unsafe class UiRenderer
+sealed unsafe class UiRenderer : IDisposable
 {
     readonly GpuTextures _textures;
     readonly GameFont _font;
@@ -74,6 +74,49 @@ sealed unsafe class UiRenderer
     {
         _textures = textures;
         _font = font;
+    }
+
+    /// <summary>Texts drawn larger than this (pixels) take the distance-field font where there is one.</summary>
+    public const float LargeFrom = FontLoader.AtlasSize * 1.5f;
+
+    GameFont? _large;
+    Shader _edges;
+
+    /// <summary>
+    /// The font's glyphs as distance fields (<see cref="FontChoice.RasterizeLarge"/>), for texts larger than
+    /// <see cref="LargeFrom"/>: scaled up from the 48-pixel atlas they would have soft, stepped edges.
+    /// </summary>
+    public void UseLarge(GameFont large)
+    {
+        _large = large;
+        if (_edges.Id == 0) _edges = Raylib.LoadShaderFromMemory(null, DistanceFieldShader);
+    }
+
+    /// <summary>
+    /// Glyphs from distance fields: the edge is where the field crosses the middle, softened over about one window
+    /// pixel (the field's change from pixel to pixel), so letters stay sharp however large they are drawn.
+    /// </summary>
+    const string DistanceFieldShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float field = texture(texture0, fragTexCoord).a;
+            float soft = max(fwidth(field) * 0.75, 1e-4);
+            float cover = smoothstep(0.5 - soft, 0.5 + soft, field);
+            finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * cover);
+        }
+        """;
+
+    public void Dispose()
+    {
+        if (_edges.Id != 0) Raylib.UnloadShader(_edges);
+        _large?.Dispose();
     }
 
     public void Draw(Runtime runtime, PixelRect view)
@@ -177,6 +220,9 @@ sealed unsafe class UiRenderer
         var outlineColor = SceneRenderer.ToRl(text.outlineColor);
         var px = size * scale;
         var spacing = _font.SpacingPerSize * px;
+        var large = _large != null && px > LargeFrom;
+        var font = large ? _large!.Font : _font.Font;
+        if (large) Raylib.BeginShaderMode(_edges);
         fixed (byte* bytes = enc.bytes)
         {
             for (var i = 0; i < enc.count; i++)
@@ -187,18 +233,19 @@ sealed unsafe class UiRenderer
                     MathF.Round(view.X + x * scale),
                     MathF.Round(Letterbox.GameTopToWindowY(lineTop * scale, view)));
                 var s = (sbyte*)(bytes + enc.offsets[i]);
-                if (outline) DrawOutline(s, pos, px, spacing, text.outlineWidth * scale, outlineColor);
-                Raylib.DrawTextEx(_font.Font, s, pos, px, spacing, fill);
+                if (outline) DrawOutline(font, s, pos, px, spacing, text.outlineWidth * scale, outlineColor);
+                Raylib.DrawTextEx(font, s, pos, px, spacing, fill);
             }
         }
+        if (large) Raylib.EndShaderMode();
     }
 
-    void DrawOutline(sbyte* s, Vector2 pos, float px, float spacing, float width, RlColor color)
+    static void DrawOutline(Font font, sbyte* s, Vector2 pos, float px, float spacing, float width, RlColor color)
     {
         for (var dy = -1; dy <= 1; dy++)
             for (var dx = -1; dx <= 1; dx++)
                 if (dx != 0 || dy != 0)
-                    Raylib.DrawTextEx(_font.Font, s, pos + new Vector2(dx * width, dy * width), px, spacing, color);
+                    Raylib.DrawTextEx(font, s, pos + new Vector2(dx * width, dy * width), px, spacing, color);
     }
 
     /// <summary>Draws already encoded lines (the toasts) at a top-left window point.</summary>

@@ -47,7 +47,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     PixelRect _view;
     // The game draws into this picture at the frame target's size, then it is scaled into the view.
     RenderTexture2D _target;
-    PixelRect _game;
+    // The game's screen (what the runtime lays out and hits in), and the room's picture in _target: the same, except
+    // on a view taller than 1920 pixels, where the room is drawn smaller and scaled up and the texts and controls are
+    // drawn over it at the window's own pixels (_split).
+    PixelRect _game, _room;
+    bool _split;
     readonly PresentPass? _present;
     bool _handCursor;
     bool _drewFrame;
@@ -60,6 +64,10 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     // another thread once the window is up (it costs the start nothing), null where there is none.
     readonly Task<X11Client?> _x11;
     bool _unmapped;
+    // The font's distance-field glyphs, made on another thread the first time the screen is taller than 1920 pixels.
+    readonly Task<FontChoice> _fontChoice;
+    readonly Func<string> _allTexts;
+    Task<PreparedFont?>? _largeFont;
 
     /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
     public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null) : this(() => runtime, options, log) { }
@@ -77,6 +85,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         ComposeTable.SkipUnused();
         var fontLog = _log;
         var choice = options.Font ?? Task.Run(() => FontLoader.Choose(options.FontPath, options.AllTexts(), japanese: true, fontLog));
+        _fontChoice = choice;
+        _allTexts = options.AllTexts;
         var font = Task.Run(() => choice.GetAwaiter().GetResult().Rasterize(options.AllTexts()));
         try
         {
@@ -263,6 +273,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             return;
         }
         MarkOutsideChanges(rt);
+        TakeLargeFont(rt);
         if (OnScreen() && (DrawEveryFrame || rt.Redraw.Due(rt)))
         {
             Render();
@@ -279,6 +290,35 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         NativeHeap.GiveBackNowAndThen();
         if (_frameCap) Pace();
     }
+
+    /// <summary>
+    /// On a screen taller than 1920 pixels the large texts are drawn from the font's distance-field glyphs: made on
+    /// another thread the first time (the texts draw from the ordinary atlas until then), uploaded here.
+    /// </summary>
+    void TakeLargeFont(Runtime rt)
+    {
+        if (_largeFont == null)
+        {
+            if (_game.Height <= FrameTarget.MaxHeight) return;
+            var choice = _fontChoice;
+            var texts = _allTexts;
+            _largeFont = Task.Run(() =>
+            {
+                // The rasteriser says of each distance-field glyph that it is larger than the size asked (it has its margin).
+                using (RaylibLog.Quiet()) return choice.GetAwaiter().GetResult().RasterizeLarge(texts());
+            });
+            return;
+        }
+        if (!_largeFont.IsCompleted || _largeFontTaken) return;
+        _largeFontTaken = true;
+        if (!_largeFont.IsCompletedSuccessfully || _largeFont.Result is not { } prepared) return;
+        var large = prepared.Upload();
+        if (large.IsDefault) return;
+        _ui.UseLarge(large);
+        rt.Redraw.Mark();
+    }
+
+    bool _largeFontTaken;
 
     /// <summary>Waits for the next frame's time, asleep (no spinning).</summary>
     void Pace()
@@ -396,13 +436,16 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     {
         var before = _view;
         _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (sw, sh) = FrameTarget.Screen(_view);
         var (w, h) = FrameTarget.For(_view);
-        if (w == _game.Width && h == _game.Height && _target.Id != 0) return _view != before;
+        _split = sh > h;
+        _game = new PixelRect(0, 0, sw, sh);
+        if (w == _room.Width && h == _room.Height && _target.Id != 0) return _view != before;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        _game = new PixelRect(0, 0, w, h);
+        _room = new PixelRect(0, 0, w, h);
         return true;
     }
 
@@ -465,7 +508,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         rt.Redraw.Mark();
     }
 
-    /// <summary>Draws the frame up to (not including) the buffer swap: the game into its picture, then the picture into the view.</summary>
+    /// <summary>
+    /// Draws the frame up to (not including) the buffer swap: the game into its picture, then the picture into the view.
+    /// On a view taller than 1920 pixels only the room goes into the picture, drawn smaller and scaled up into the
+    /// view; the tap guide, the texts and controls and the notices are then drawn over it at the window's own pixels.
+    /// </summary>
     void Render()
     {
         var rt = Runtime;
@@ -474,19 +521,29 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _scene?.DrawTargets(rt);
         Raylib.BeginTextureMode(_target);
         // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
-        if (_scene == null || !_scene.DrawScreen(rt, _game, _game.Width, _game.Height)) Raylib.ClearBackground(RlColor.Black);
-        _guide.Draw(rt, _game);
-        _ui.Draw(rt, _game);
-        _focusRing.Draw(rt, _game);
-        DrawToasts();
+        if (_scene == null || !_scene.DrawScreen(rt, _room, _room.Width, _room.Height)) Raylib.ClearBackground(RlColor.Black);
+        if (!_split) DrawOverlays(rt, _game);
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
         if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
-        _present!.Draw(_target.Texture, _game, _view);
+        _present!.Draw(_target.Texture, _room, _view);
+        if (!_split) return;
+        Raylib.BeginScissorMode(_view.X, _view.Y, _view.Width, _view.Height);
+        DrawOverlays(rt, _view);
+        Raylib.EndScissorMode();
     }
 
-    void DrawToasts()
+    /// <summary>What is drawn over the room, laid out on the game's screen and drawn into <paramref name="into"/> (its size).</summary>
+    void DrawOverlays(Runtime rt, PixelRect into)
+    {
+        _guide.Draw(rt, into);
+        _ui.Draw(rt, into);
+        _focusRing.Draw(rt, into);
+        DrawToasts(into);
+    }
+
+    void DrawToasts(PixelRect into)
     {
         var shown = _toasts.Shown;
         if (shown.Count == 0) return;
@@ -505,9 +562,12 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
             var top = bottom - height;
             var alpha = toast.Opacity;
             var box = new Rectangle(_game.X + (_game.Width - width) / 2, top, width, height);
+            // Where a click closes it, on the game's screen (y down); drawn where the screen is in the window.
             toast.box = new System.Drawing.RectangleF(box.X, box.Y, box.Width, box.Height);
+            box.X += into.X;
+            box.Y += into.Y;
             Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * 14f * scale / height), 12, new RlColor(28, 32, 38, (int)(225 * alpha)));
-            _ui.DrawLines(enc, new Vector2(box.X + pad, top + pad), px, lineHeight, textWidth, enc.fontSize, new RlColor(255, 255, 255, (int)(255 * alpha)));
+            _ui.DrawLines(enc, new Vector2(box.X + pad, box.Y + pad), px, lineHeight, textWidth, enc.fontSize, new RlColor(255, 255, 255, (int)(255 * alpha)));
             bottom = top - 8f * scale;
         }
     }
@@ -584,6 +644,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _present?.Dispose();
+        _ui?.Dispose();
+        if (_largeFont is { } pending && !_largeFontTaken)
+            pending.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default).Wait();
         _textures?.Dispose();
         if (_x11 != null) _x11.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default).Wait();
         _font?.Dispose();
