@@ -116,8 +116,16 @@ sealed unsafe class TapGuideOverlay : IDisposable
         return sum / 16f;
     }
 
-    bool Other(int col, int row, int mark) =>
-        col < 0 || row < 0 || col >= _map.Columns || row >= _map.Rows || _map.CellMark(col, row) != mark;
+    /// <summary>
+    /// Whether a neighbouring cell ends the thing of this mark. A control ends nothing: the glow goes under it (the
+    /// controls draw over the guide) and draws no rim round it, which would make the control look like part of the thing.
+    /// </summary>
+    bool Other(int col, int row, int mark)
+    {
+        if (col < 0 || row < 0 || col >= _map.Columns || row >= _map.Rows) return true;
+        var other = _map.CellMark(col, row);
+        return other != mark && other != TapMap.UnderControl;
+    }
 
     void Resize(int cols, int rows)
     {

@@ -47,6 +47,9 @@ public sealed class TapMap
     /// <summary>The mark index at a cell (column from the left, row from the bottom), or -1.</summary>
     public int CellMark(int column, int row) => _cells[row * Columns + column];
 
+    /// <summary>The mark of a cell whose middle a control (a UI element) takes: a tap there never reaches the room.</summary>
+    public const int UnderControl = -2;
+
     public bool Marks(SceneObject o)
     {
         for (var i = 0; i < _markCount; i++)
@@ -149,7 +152,7 @@ public sealed class TapMap
 
     int MarkAtPoint(Runtime rt, Camera cam, Vector2 p)
     {
-        if (!rt.HitUi(p).IsNothing) return -1;
+        if (!rt.HitUi(p).IsNothing) return UnderControl;
         var hit = Hit(cam, p);
         if (hit == null) return -1;
         var i = 0;

@@ -26,6 +26,16 @@ public static class ItemBoxArt
         return s.Done();
     }
 
+    /// <summary>A place in the bar with nothing in it yet: a faint tile with a pale rim, so the bar reads as slots.</summary>
+    public static Texture2D SlotEmpty()
+    {
+        var s = new Sketch(IconSize, "item_empty");
+        s.RoundBox(48, 48, 46, 46, 16, new Color(0.80f, 0.92f, 0.90f, 0.55f));
+        s.RoundBox(48, 48, 43, 43, 14, new Color(0.14f, 0.22f, 0.24f, 0.9f));
+        s.RoundBox(48, 48, 43, 43, 14, new Color(0.86f, 0.95f, 0.93f, 0.12f));
+        return s.Done();
+    }
+
     /// <summary>Selected slot: a thick bright amber frame with a warm glow inside.</summary>
     public static Texture2D SlotBackSelected()
     {

@@ -53,6 +53,16 @@ public static class ItemBoxUi
         Ui.Panel(bar, "itemboxBack_yaji", InBar(TopRow), RowColor, corner: 16, blocks: false).SetActive(false);
         Ui.Panel(bar, "itemboxBack_yaji2", InBar(BottomRow), RowColor, corner: 16, blocks: false).SetActive(false);
 
+        // The places of the first ten items, empty, under the slots: the bar reads as an item bar before it holds anything.
+        var empty = ItemBoxArt.SlotEmpty();
+        for (var cell = 0; cell < 2 * SlotsPerRow; cell++)
+        {
+            var row = cell < SlotsPerRow ? TopRow : BottomRow;
+            var (x, y) = EmptyCell(row, cell % SlotsPerRow);
+            Ui.Rect(bar, $"itemboxEmpty{cell + 1}", InBar(new RectF(x, y, Slot, Slot)))
+                .AddComponent(new Image { texture = empty, raycastTarget = false });
+        }
+
         var slots = new SceneObject[ItemBox.SlotCount];
         for (var n = 1; n <= ItemBox.SlotCount; n++)
         {
@@ -77,6 +87,14 @@ public static class ItemBoxUi
             perRow = SlotsPerRow,
             cell = Slot,
         });
+    }
+
+    /// <summary>Where the packed slots stand while the bar holds at most ten items (as <see cref="PackedSlots"/> places them).</summary>
+    static (float x, float y) EmptyCell(RectF row, int column)
+    {
+        const float padding = 8;
+        var gap = (row.width - 2 * padding - SlotsPerRow * Slot) / (SlotsPerRow - 1);
+        return (row.x + padding + column * (Slot + gap), row.y + (row.height - Slot) / 2);
     }
 
     static RectTransform InBar(RectF r) =>

@@ -206,7 +206,6 @@ public static class SceneContract
         Tap.Of<Alert>("EditButton", nameof(Alert.PushButton)),
         Tap.Of<Alert>("alert_yes", nameof(Alert.AlertYes)),
         Tap.Of<Alert>("alert_no", nameof(Alert.AlertNo)),
-        Tap.Of<Alert>("add_alert", nameof(Alert.AddAlert)),
         Tap.Of<HintButton>("btn_hint", nameof(HintButton.PushHint)),
         Tap.Of<HintButton>("playvideo_btn", nameof(HintButton.PushPlayVideo)),
         Tap.Of<HintButton>("prehint_close", nameof(HintButton.HintClose)),

@@ -140,6 +140,5 @@ public static class StoryUi
         Button(alert, "alert_no", Ui.At(0.5f, 0f, -105, 62, 180, 76), ScreenWords.No, ScreenKit.DeepTeal, Color.white, 30);
         alert.AddComponent(new Modal("give-up dialog"));
         alert.SetActive(false);
-        TapArea(canvas, "add_alert").AddComponent(new Modal("give-up dialog"));
     }
 }

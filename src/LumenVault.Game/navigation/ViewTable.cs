@@ -113,7 +113,7 @@ public static class ViewTable
         CloseUp(in_DrawerPanel, m_DrawerPanel, Pose(V(0.55f, 0.8f, -0.15f), V(1.3f, 0.65f, -0.15f), 50)),
         CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.95f, 1.5f, -0.28f), V(1.18f, 0.44f, -0.28f), 56)),
         CloseUp(in_DrawerCardReader, m_DrawerCardReader, Pose(V(0.78f, 1.15f, -0.02f), V(1.4f, 0.9f, -0.02f), 55)),
-        CloseUp(in_TVScreen, m_TVScreen, Pose(V(0.45f, 1.07f, -0.12f), V(1.585f, 0.98f, -0.12f), 50)),
+        CloseUp(in_TVScreen, m_TVScreen, Pose(V(0.45f, 0.95f, -0.12f), V(1.585f, 0.86f, -0.12f), 52)),
         CloseUp(in_Kinko, m_Kinko, Pose(V(0.82f, 0.52f, -0.15f), V(1.33f, 0.28f, -0.15f), 52)),
         CloseUp(in_sakuHint, m_sakuHint, Pose(V(-0.58f, 1.52f, 0.75f), V(-0.58f, 1.48f, 2.0f), 55)),
         CloseUp(in_NejiHall, m_NejiHall, Pose(V(-0.92f, 1.2f, -0.38f), V(-1.6f, 1.06f, -0.38f), 58)),

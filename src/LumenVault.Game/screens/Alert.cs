@@ -3,13 +3,11 @@ using LumenVault.Engine;
 namespace LumenVault.Game.Screens;
 
 /// <summary>
-/// The give-up dialog in front of the room: "no" returns to the room as it was, "yes" and one more tap lead to
-/// the game-over screen (closing an open item close-up first).
+/// The give-up dialog in front of the room: "no" returns to the room as it was, "yes" leads straight to the
+/// game-over screen (closing an open item close-up first).
 /// </summary>
 public sealed class Alert : Component
 {
-    /// <summary>The full-screen tap area shown after "yes".</summary>
-    public SceneObject add_alert = null!;
     /// <summary>The dialog with its yes and no buttons.</summary>
     public SceneObject alert = null!;
     public SceneObject alert_back = null!;
@@ -26,12 +24,11 @@ public sealed class Alert : Component
 
     /// <summary>
     /// The room's give-up control. Does nothing while a move, an event or a story sequence holds the input. The
-    /// dialog and the tap area after "yes" are modal: while either is shown it holds the input and nothing under it
-    /// takes a press.
+    /// dialog is modal: while it is shown it holds the input and nothing under it takes a press.
     /// </summary>
     public void PushButton()
     {
-        if (SaveInt.notflick || alert.activeSelf || add_alert.activeSelf) return;
+        if (SaveInt.notflick || alert.activeSelf) return;
         Help.Pick(alert_en, alert_jp, SaveInt.sysLang == 1);
         AlertVisible();
     }
@@ -49,16 +46,10 @@ public sealed class Alert : Component
         Partners.Views?.MoveButtonSet();
     }
 
+    /// <summary>"Yes": the game over follows at once (it used to wait for one more tap on an empty message box).</summary>
     public void AlertYes()
     {
-        add_alert.SetActive(true);
-        Partners.Text?.textnext.SetActive(true);
         alert.SetActive(false);
-    }
-
-    public void AddAlert()
-    {
-        add_alert.SetActive(false);
         Partners.Text?.Pushtext();
         Partners.Text?.textnext.SetActive(false);
         if (Partners.Items is { } items && items.item_big.activeSelf) items.BigOff();

@@ -73,7 +73,8 @@ public class KeyFocusTests
             wait 0.5
             key Enter
             wait 0.5
-            expect visible add_alert
+            expect hidden alert
+            expect visible build1
             """ },
         { "the controller's B answers no, a dialog takes the focus onto its no", """
             keyto EditButton

@@ -55,6 +55,27 @@ public sealed class ItemBarTests
     }
 
     [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2, 5, 9 })]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    public void TheEmptyBarShowsItsPlacesAndEachHeldItemStandsOnOne(int[] items)
+    {
+        using var rig = new ItemBoxRig();
+        rig.Give(items);
+        rig.Host.Step();
+
+        var places = Enumerable.Range(1, 10).Select(n => rig.Runtime.Find($"itemboxEmpty{n}")!).ToList();
+        Assert.All(places, p => Assert.True(p.activeInHierarchy, $"{p.name} is hidden"));
+        var rects = places.Select(p => p.rect!.screenRect).ToList();
+        foreach (var (n, i) in items.Order().Select((n, i) => (n, i)))
+        {
+            var slot = rig.Runtime.Find($"item{n}")!.rect!.screenRect;
+            Assert.True(MathF.Abs(slot.x - rects[i].x) < 0.5f && MathF.Abs(slot.y - rects[i].y) < 0.5f && MathF.Abs(slot.width - rects[i].width) < 0.5f,
+                $"item {n} stands at {slot}, its place at {rects[i]}");
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 7, 3 })]
     [InlineData(new[] { 2, 5, 9, 11 })]
     [InlineData(new[] { 1, 2, 4, 6, 8, 10 })]   // the sixth goes to the bottom row

@@ -13,7 +13,7 @@ public class ClosingTests
     [InlineData("help page", "wait 0.05\ntap btn_help")]
     [InlineData("loading", "wait 0.05\ntap btn_continue\nwait 0.05")]
     [InlineData("alert", "wait 0.05\ntap btn_continue\nwait 3\ntap EditButton")]
-    [InlineData("game over", "wait 0.05\ntap btn_continue\nwait 3\ntap EditButton\ntap alert_yes\ntap add_alert\nwait 1")]
+    [InlineData("game over", "wait 0.05\ntap btn_continue\nwait 3\ntap EditButton\ntap alert_yes\nwait 1")]
     [InlineData("epilogue", "wait 0.05\ntap btn_continue\nwait 3\ntap ButtonEntranceQuad\nwait 1.2\ntap ButtonExitQuad\nwait 1\ntap AddEpilogueButton")]
     public void Nothing_saved_is_lost_when_the_game_closes_during_the(string moment, string script)
     {
@@ -38,7 +38,7 @@ public class ClosingTests
     [InlineData("prologue", false, "wait 0.05\ntap btn_start\nwait 4.5\ntap AddPrologueButton", "include escape.txt")]
     [InlineData("ending", true, "wait 0.05\ntap btn_continue\nwait 3\ntap ButtonEntranceQuad\nwait 1.2\ntap ButtonExitQuad\nwait 1\ntap AddEpilogueButton",
         "tap ButtonEntranceQuad\nwaitidle 5\ntap ButtonExitQuad\nexpect ScreenTransition.wallNo 200")]
-    [InlineData("game over", true, "wait 0.05\ntap btn_continue\nwait 3\ntap EditButton\ntap alert_yes\ntap add_alert\nwait 1",
+    [InlineData("game over", true, "wait 0.05\ntap btn_continue\nwait 3\ntap EditButton\ntap alert_yes\nwait 1",
         "tap ButtonEntranceQuad\nwaitidle 5\ntap ButtonExitQuad\nexpect ScreenTransition.wallNo 200")]
     public void After_closing_the_game_during_the(string moment, bool escaped, string script, string finish)
     {

@@ -121,8 +121,6 @@ public class EndingTests
             expect visible {(lang == "en" ? "alert_en" : "alert_jp")}
             tap alert_yes
             expect hidden alert
-            expect visible textnext
-            tap add_alert
             expect hidden textnext
             expect hidden itembox
             expect SaveInt.notflick true
@@ -162,7 +160,6 @@ public class EndingTests
         game.Play("""
             tap EditButton
             tap alert_yes
-            tap add_alert
             wait 4
             tap ga_title
             wait 0.05
