@@ -189,7 +189,7 @@ public static class Bench
             SeedRecord(data, part);
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             if (FirstStart()) File.Delete(Path.Combine(StartupProfile.Folder(), StartupProfile.FileName("bench-" + part)));
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Bench).Assembly.Location);
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LumenVault.Bench.dll"));
             foreach (var a in new[] { "--part", part, "--width", $"{width}", "--height", $"{height}", "--data-dir", data, "--lang", options.Language ?? "en" })
                 start.ArgumentList.Add(a);
             if (options.Offline) start.ArgumentList.Add("--offline");
@@ -276,13 +276,16 @@ public static class Bench
         {
             var bare = new List<Child>();
             var bareNoCompose = new List<Child>();
+            var plainHere = new List<Child>();
             var game = new List<Child>();
+            var plainProgram = PlainWindow.Locate(AppContext.BaseDirectory);
             for (var i = 0; i < rounds; i++)
             {
                 if (!LoadOnly())
                 {
                     bare.Add(RunChild(options, "bare", w, h));
                     bareNoCompose.Add(RunChild(options, "bare", w, h, withoutComposeTable: true));
+                    if (plainProgram != null) plainHere.Add(ReadChild(PlainWindow.Start(plainProgram, w, h, withoutComposeTable: true)));
                 }
                 game.Add(RunChild(options, "session", w, h));
             }
@@ -312,6 +315,7 @@ public static class Bench
             ReportLoad(game);
             Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
             Report($"  the same against the bare window opened without X11's compose table, as the game's is", bareNoCompose, game, "peak_mib", "peak_mib", "MiB");
+            Report($"  the same against the plain Raylib-cs program (built as this benchmark is; without the compose table)", plainHere, game, "peak_mib", "peak_mib", "MiB", anchor: "plain program");
             if (w == sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
         if (FramesOnly()) return;

@@ -299,14 +299,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     {
         if (_largeFont == null)
         {
-            if (_game.Height <= FrameTarget.MaxHeight) return;
-            var choice = _fontChoice;
-            var texts = _allTexts;
-            _largeFont = Task.Run(() =>
-            {
-                // The rasteriser says of each distance-field glyph that it is larger than the size asked (it has its margin).
-                using (RaylibLog.Quiet()) return choice.GetAwaiter().GetResult().RasterizeLarge(texts());
-            });
+            if (_game.Height > FrameTarget.MaxHeight) _largeFont = StartLargeFont(_fontChoice, _allTexts);
             return;
         }
         if (!_largeFont.IsCompleted || _largeFontTaken) return;
@@ -319,6 +312,13 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     }
 
     bool _largeFontTaken;
+
+    // Apart from TakeLargeFont, which runs every frame: the closure here would be made at each of its calls.
+    static Task<PreparedFont?> StartLargeFont(Task<FontChoice> choice, Func<string> texts) => Task.Run(() =>
+    {
+        // The rasteriser says of each distance-field glyph that it is larger than the size asked (it has its margin).
+        using (RaylibLog.Quiet()) return choice.GetAwaiter().GetResult().RasterizeLarge(texts());
+    });
 
     /// <summary>Waits for the next frame's time, asleep (no spinning).</summary>
     void Pace()
