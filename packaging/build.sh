@@ -98,8 +98,8 @@ Description: escape the locked hospital room (first-person escape game)
  Lumen Vault is a first-person escape game: you wake up locked in a hospital
  room, turn between its four walls, look closely at what is there, collect
  items, crack locks and finally open the exit door. Every code can be found in
- the room itself. In English and Japanese; played with the mouse and the
- keyboard.
+ the room itself. In English and Japanese; played with the mouse, the
+ keyboard alone or a game controller.
 EOF
 (cd "$deb" && find usr -type f -exec md5sum {} + | sort -k2) > "$deb/DEBIAN/md5sums"
 chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
