@@ -14,7 +14,7 @@ trap 'rm -rf "$work"' EXIT
 
 say() { echo "build.sh: $*"; }
 fail() { echo "build.sh: $*" >&2; exit 1; }
-for tool in dotnet gzip tar dpkg-deb help2man; do command -v "$tool" >/dev/null || fail "$tool is needed"; done
+for tool in dotnet gzip tar dpkg-deb help2man strip; do command -v "$tool" >/dev/null || fail "$tool is needed"; done
 
 # Everything the archive and the package carry is dated by the last commit (the changelog's date without git).
 export SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || date -d "$(sed -n 's/^ -- .*>  //p' "$pkg/changelog" | head -1)" +%s)}
@@ -33,6 +33,9 @@ logged=$(sed -n '1s/^lumen-vault (\([^)]*\)).*/\1/p' "$pkg/changelog")
 # Only what a Linux player runs: the program, the window library, the content. No IL, no symbols, no other OS's libraries.
 unexpected=$(cd "$work/program" && find . -type f ! -path './content/*' ! -name lumen-vault ! -name libraylib.so)
 [ -z "$unexpected" ] || fail "the published program has files players do not need: $unexpected"
+
+# The window library as the package ships it carries its symbols; players need none.
+strip --strip-unneeded "$work/program/libraylib.so"
 
 # ----- what the desktop needs: icons, man page -----
 "$prog" --write-icons "$work/icons"
@@ -80,6 +83,8 @@ cp -r "$work/icons/." "$share/icons/hicolor/"
 gzip -9n < "$work/lumen-vault.6" > "$share/man/man6/lumen-vault.6.gz"
 cp "$pkg/copyright" "$share/doc/lumen-vault/copyright"
 gzip -9n < "$pkg/changelog" > "$share/doc/lumen-vault/changelog.gz"
+mkdir -p "$share/lintian/overrides"
+cp "$pkg/lintian-overrides" "$share/lintian/overrides/lumen-vault"
 tidy "$deb"
 chmod 755 "$lib/lumen-vault"
 installed_kb=$(du -sk --apparent-size "$deb/usr" | cut -f1)

@@ -28,6 +28,13 @@ scripts_pass() { # PROGRAM: both whole escapes, headless, as the tests play them
 }
 
 # ----- the package -----
+if command -v lintian > /dev/null; then
+  linted=0
+  lintian --fail-on error,warning "$deb" > "$work/lintian" 2>&1 || linted=$?
+  grep -v "running with root privileges" "$work/lintian" | sed 's/^/check.sh: lintian: /' || true
+  [ "$linted" = 0 ] || fail "lintian finds errors or warnings in $deb"
+  say "lintian: no errors, no warnings"
+fi
 purge
 say "apt-get install $deb"
 apt-get install -y --no-install-recommends "$deb" 2>&1 | apt_lines
