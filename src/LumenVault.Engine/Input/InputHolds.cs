@@ -38,6 +38,21 @@ public sealed class InputHolds
         if (i >= 0) _holds.RemoveAt(i);
     }
 
+    /// <summary>
+    /// True when whatever holds the input only waits for the player's tap: every hold's owner says it does (an
+    /// event or a story screen with its line up), and shown modals are dialogs waiting for theirs. False when free.
+    /// </summary>
+    public bool OnlyWaitingForTaps
+    {
+        get
+        {
+            if (IsFree) return false;
+            for (var i = 0; i < _holds.Count; i++)
+                if (_holds[i].Owner is not IWaitsForTap { WaitsForTap: true }) return false;
+            return true;
+        }
+    }
+
     /// <summary>Whether this owner holds the input now.</summary>
     public bool Holds(Component owner) => IndexOf(owner) >= 0;
 
@@ -87,4 +102,10 @@ public sealed class InputHolds
         _holds.RemoveAt(i);
         _log($"the input hold \"{reason}\" of {Name(owner)} was never given back; it went with its owner");
     }
+}
+
+/// <summary>A holder of the input that, at times, only waits for the player's tap (a line up, its buttons shown).</summary>
+public interface IWaitsForTap
+{
+    bool WaitsForTap { get; }
 }

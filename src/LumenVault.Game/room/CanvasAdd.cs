@@ -12,8 +12,11 @@ namespace LumenVault.Game.Room;
 /// the slot, the second vaccine seated): the game closed on any later line comes back as the event leaves it.
 /// The later steps only show it (messages, flights, the door or lever moving, the room refresh).
 /// </summary>
-public sealed class CanvasAdd : Component
+public sealed class CanvasAdd : Component, IWaitsForTap
 {
+    /// <summary>While an event runs its layer waits for the tap that runs the next step.</summary>
+    public bool WaitsForTap => addButton.activeInHierarchy;
+
     /// <summary>Full-screen tap area shown while an event runs; its tap runs the next step.</summary>
     public SceneObject addButton = null!;
     /// <summary>Frame drawn around the screen while an event runs.</summary>

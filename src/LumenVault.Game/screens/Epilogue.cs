@@ -6,8 +6,11 @@ namespace LumenVault.Game.Screens;
 /// The ending after the escape: a camera move out of the room, three messages, then the game-clear logo with
 /// particles and the fanfare, the to-be-continued picture and the end buttons with the way back to the title.
 /// </summary>
-public sealed class Epilogue : Component
+public sealed class Epilogue : Component, IWaitsForTap
 {
+    /// <summary>A line of the ending is up for the tap that reads on, or its last buttons are shown.</summary>
+    public bool WaitsForTap => intAddEpi != Waiting && Partners.Text?.gametext.activeInHierarchy == true || buttonClear.activeInHierarchy;
+
     public const int Waiting = 1000;
 
     public SceneObject AddEpilogueButton = null!, gameClearLogo = null!, tobeContinued = null!, buttonClear = null!, particleEpilogue = null!;

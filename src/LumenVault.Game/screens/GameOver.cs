@@ -7,8 +7,11 @@ namespace LumenVault.Game.Screens;
 /// The game-over screen after the give-up dialog: the entry clears the screen, a set-up builds the picture,
 /// and the bomb set-up ends in the logo with continue (back into the room, progress unchanged) and title.
 /// </summary>
-public sealed class GameOver : Component
+public sealed class GameOver : Component, IWaitsForTap
 {
+    /// <summary>The game-over buttons are shown.</summary>
+    public bool WaitsForTap => GaButton.activeInHierarchy;
+
     public SceneObject build1 = null!, build2 = null!, ga_roket = null!, ga_roket_out = null!, ga_roket_stop = null!;
     public SceneObject ga_chara = null!, ga_bom = null!, gameover_logo = null!;
     public SceneObject human = null!, humanwing = null!, human_umbrella = null!, human_umbrella0 = null!, human_umbrella1 = null!, GaButton = null!;

@@ -7,8 +7,11 @@ namespace LumenVault.Game.Screens;
 /// The prologue of a new game: a camera move, a short story advanced by taps with one optional ad in the
 /// middle, then the help page, whose start button puts the player into the room facing wall 2.
 /// </summary>
-public sealed class Prologue : Component
+public sealed class Prologue : Component, IWaitsForTap
 {
+    /// <summary>A story line is up for the tap that reads on, or the help page for its start button.</summary>
+    public bool WaitsForTap => prologuetext != Waiting && Partners.Text?.gametext.activeInHierarchy == true || help.activeInHierarchy;
+
     /// <summary>Waiting: taps do nothing.</summary>
     public const int Waiting = 1000;
 

@@ -19,12 +19,13 @@ public static class GameProbe
     }
 
     /// <summary>
-    /// Why the game is not idle, or null when it is: the input lock, a clip that plays (a camera flight or a prop),
-    /// a fade that runs, or a scene that is still loading.
+    /// Why the game is not idle, or null when it is: the input held by something other than a line or a dialog that
+    /// waits for a tap, a clip that plays (a camera flight or a prop), a fade that runs, or a scene that is still loading.
     /// </summary>
     public static string? Busy(Runtime rt)
     {
-        if (!rt.Holds.IsFree) return $"the input is held ({rt.Holds.Describe()})";
+        // A message or a dialog that waits for the player's tap is at rest: the script's next line is that tap.
+        if (!rt.Holds.IsFree && !rt.Holds.OnlyWaitingForTaps) return $"the input is held ({rt.Holds.Describe()})";
         if (rt.Focus.Busy) return "the keyboard focus is tapping";
         if (rt.PendingLoad != null) return $"the scene {rt.PendingLoad.sceneName} is loading";
         if (rt.StartsPending) return "the scene has not started yet";

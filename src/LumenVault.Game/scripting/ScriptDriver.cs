@@ -96,6 +96,11 @@ public sealed partial class ScriptDriver
             case "swipe": Need(parts, 2, "swipe left|right|up|down"); Swipe(parts[1]); break;
             case "drag" when _way != InputWay.Mouse: Need(parts, 4, "drag NAME DX DY"); DragByKeys(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
             case "drag": Need(parts, 4, "drag NAME DX DY"); Drag(parts[1], Number(parts[2], "DX"), Number(parts[3], "DY")); break;
+            case "dragat":
+                Need(parts, 5, "dragat X Y DX DY");
+                NeedsPointer(cmd);
+                DragAt(Fraction(parts[1], "X"), Fraction(parts[2], "Y"), Offset(parts[3], "DX"), Offset(parts[4], "DY"));
+                break;
             case "key": Need(parts, 2, "key NAME"); PressKey(parts[1]); break;
             case "keydown": Need(parts, 2, "keydown NAME"); HoldKey(parts[1], true); break;
             case "keyup": Need(parts, 2, "keyup NAME"); HoldKey(parts[1], false); break;
@@ -134,6 +139,14 @@ public sealed partial class ScriptDriver
     {
         var v = Number(s, what);
         if (v < 0 || v > 1) throw new ScriptFailure($"{what} \"{s}\" is not a fraction from 0 to 1");
+        return v;
+    }
+
+    /// <summary>A move as a share of the screen's width or height, from -1 to 1.</summary>
+    static float Offset(string s, string what)
+    {
+        var v = Number(s, what);
+        if (v < -1 || v > 1) throw new ScriptFailure($"{what} \"{s}\" is not a share of the screen from -1 to 1");
         return v;
     }
 
@@ -309,6 +322,10 @@ public sealed partial class ScriptDriver
     }
 
     void Drag(string name, float dx, float dy) => Stroke(PointOn(name), new Vector2(dx, dy));
+
+    /// <summary>A press at a point (fractions of the screen), moved by DX, DY (fractions of its width and height), released.</summary>
+    void DragAt(float fx, float fy, float dx, float dy) =>
+        Stroke(new Vector2(fx * Rt.ScreenWidth, fy * Rt.ScreenHeight), new Vector2(dx * Rt.ScreenWidth, dy * Rt.ScreenHeight));
 
     static Key KeyNamed(string name) =>
         Enum.TryParse<Key>(name, true, out var key) && key != Key.None

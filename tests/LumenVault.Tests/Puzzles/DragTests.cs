@@ -56,6 +56,32 @@ public sealed class DragTests
         Assert.False(SaveInt.notflick);
     }
 
+    /// <summary>A drag by points, as a player's finger: pressed where the tap guide marks the prop, moved by shares of the screen.</summary>
+    [Theory]
+    [InlineData(Rail, false, -0.75f, 0f)]
+    [InlineData(Table, true, 0.75f, 0f)]
+    public void A_drag_by_points_moves_the_prop_as_the_drag_by_its_name_does(string prop, bool wallpaper, float dx, float dy)
+    {
+        float ByName()
+        {
+            using var room = new PuzzleRoom(Hung);
+            if (wallpaper) room.AtWallpaper(); else room.AtLeftWall();
+            room.Do($"drag {prop} {dx * room.Runtime.ScreenWidth} {dy * room.Runtime.ScreenHeight}").Idle();
+            return Z(room, prop);
+        }
+        var want = ByName();
+        using var room = new PuzzleRoom(Hung);
+        if (wallpaper) room.AtWallpaper(); else room.AtLeftWall();
+        var map = new LumenVault.Engine.TapMap();
+        map.Build(room.Runtime, 12f);
+        var at = Enumerable.Range(0, map.MarkCount).Select(i => map.MarkAt(i)).First(m => m.obj.name == prop).point;
+        var (w, h) = (room.Runtime.ScreenWidth, room.Runtime.ScreenHeight);
+        room.Do(FormattableString.Invariant($"dragat {at.X / w} {at.Y / h} {dx} {dy}")).Idle();
+        Assert.NotEqual(prop == Table ? TableStart : RailStart, Z(room, prop));
+        Assert.Equal(want, Z(room, prop), 3);
+        Assert.Equal(want, Dropped(room, prop == Table ? "posBedTable" : "posRailWall"), 3);
+    }
+
     [Fact]
     public void Past_the_dead_zone_the_rail_piece_follows_the_pointer_back_inside_it_until_the_next_press()
     {

@@ -46,6 +46,9 @@ public class ScriptDriverTests
     [InlineData("window 300 500 10", "line 2: expected \"window WIDTH HEIGHT [X Y]\"")]
     [InlineData("expect window fullscreen", "line 2: expect window needs the window (run without --headless)")]
     [InlineData("drag btn_start 10", "line 2: expected \"drag NAME DX DY\"")]
+    [InlineData("dragat 0.5 0.5 0.1", "line 2: expected \"dragat X Y DX DY\"")]
+    [InlineData("dragat 1.5 0.5 0.1 0", "line 2: X \"1.5\" is not a fraction from 0 to 1")]
+    [InlineData("dragat 0.5 0.5 -1.2 0", "line 2: DX \"-1.2\" is not a share of the screen from -1 to 1")]
     [InlineData("screenshot out.png", "line 2: screenshot needs the window (run without --headless)")]
     [InlineData("window 300 500", "line 2: window needs the window (run without --headless)")]
     [InlineData("window 0 500", "line 2: WIDTH \"0\" is not a number of pixels")]
@@ -151,6 +154,23 @@ public class ScriptDriverTests
         // it stops as soon as the game is idle: the flight (0.65 s) and the lock's release (0.3 s) and no more
         // it stops once the game is idle: the opening fade, then three flights each with the lock's release after it
         Assert.InRange(run.Host!.Runtime.Clock.time, 1.5f + 0.72f + 2 * 0.95f, 6f);
+    }
+
+    /// <summary>A line or a dialog that waits for the player's tap is at rest; a flight inside an event is not.</summary>
+    [Fact]
+    public void Waitidle_counts_a_message_or_a_dialog_waiting_for_a_tap_as_idle()
+    {
+        using var room = new Puzzles.PuzzleRoom();
+        room.Do("key Right", "waitidle 5", "tap BedsideCabinet", "waitidle 5");
+        room.Do("tap Drawer", "waitidle 0", "expect message It's locked.", "expect SaveInt.notflick true", "tap addButton", "waitidle 0", "expect nomessage");
+        room.Do("tap EditButton", "waitidle 0", "expect visible alert", "tap alert_no", "waitidle 0");
+        room.Do("tap PlateAngou", "waitidle 5", "expect ScreenTransition.wallNo 31");
+        foreach (var (wheel, times) in new[] { (1, 7), (2, 2), (3, 9), (4, 3) })
+            for (var i = 0; i < times; i++) room.Do($"tap DrawerNum{wheel}");
+        room.Do("waitidle 0", "expect message *click*\\nThat seems to be right!", "tap addButton");
+        // the drawer's event flies back to the cabinet: that is no tap to wait for
+        Assert.Equal("line 1: the game is still busy after 0 s: the clip m_BedsideCabinet of \"CamCharacter\" plays", room.Try("waitidle 0"));
+        room.Do("waitidle 5", "expect ScreenTransition.wallNo 30", "expect SaveInt.addDuring true", "tap addButton", "waitidle 0", "expect SaveInt.addDuring false");
     }
 
     [Theory]
