@@ -52,6 +52,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     // drawn over it at the window's own pixels (_split).
     PixelRect _game, _room;
     bool _split;
+    // On such a view the room's picture smoothed at its own size, before it is scaled up.
+    RenderTexture2D _smoothed;
     readonly PresentPass? _present;
     bool _handCursor;
     bool _drewFrame;
@@ -440,13 +442,21 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         var (w, h) = FrameTarget.For(_view);
         _split = sh > h;
         _game = new PixelRect(0, 0, sw, sh);
-        if (w == _room.Width && h == _room.Height && _target.Id != 0) return _view != before;
+        if (w == _room.Width && h == _room.Height && _target.Id != 0 && _split == (_smoothed.Id != 0)) return _view != before;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
+        _target = Picture(w, h);
+        _smoothed = _split ? Picture(w, h) : default;
         _room = new PixelRect(0, 0, w, h);
         return true;
+    }
+
+    static RenderTexture2D Picture(int w, int h)
+    {
+        var picture = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+        return picture;
     }
 
     /// <summary>What the load's preparation may spend in one frame (the title's own frame comes on top).</summary>
@@ -519,16 +529,45 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         if (_scene == null && rt.Cameras.Count > 0) _scene = new SceneRenderer(_textures);
         _scene?.BeginFrame(rt);
         _scene?.DrawTargets(rt);
+        if (_split)
+        {
+            RenderSplit(rt);
+            return;
+        }
         Raylib.BeginTextureMode(_target);
         // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
         if (_scene == null || !_scene.DrawScreen(rt, _room, _room.Width, _room.Height)) Raylib.ClearBackground(RlColor.Black);
-        if (!_split) DrawOverlays(rt, _game);
+        DrawOverlays(rt, _game);
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
         if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
         _present!.Draw(_target.Texture, _room, _view);
-        if (!_split) return;
+    }
+
+    /// <summary>
+    /// A view taller than 1920 pixels: the room into the picture, scaled up into the view, then what is over it at the
+    /// window's own pixels. Without a screen camera (the title) there is no room, so no picture to scale either: the
+    /// view is only cleared (a pass over 8 million pixels less at 4K).
+    /// </summary>
+    void RenderSplit(Runtime rt)
+    {
+        var room = false;
+        if (_scene != null && rt.MainCamera != null)
+        {
+            Raylib.BeginTextureMode(_target);
+            room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
+            Raylib.EndTextureMode();
+            if (room)
+            {
+                Raylib.BeginTextureMode(_smoothed);
+                _present!.Smooth(_target.Texture, _room);
+                Raylib.EndTextureMode();
+            }
+        }
+        Raylib.BeginDrawing();
+        if (!room || _view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
+        if (room) _present!.Draw(_smoothed.Texture, _room, _view);
         Raylib.BeginScissorMode(_view.X, _view.Y, _view.Width, _view.Height);
         DrawOverlays(rt, _view);
         Raylib.EndScissorMode();
@@ -643,6 +682,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         _guide.Dispose();
         _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
         _present?.Dispose();
         _ui?.Dispose();
         if (_largeFont is { } pending && !_largeFontTaken)

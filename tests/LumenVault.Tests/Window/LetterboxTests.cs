@@ -69,11 +69,12 @@ public sealed class LetterboxTests
     [InlineData(1600, 200)]   // wide and short: the game draws at 360 × 640, each window pixel covers several
     [InlineData(90, 160)]     // the smallest window
     [InlineData(540, 960)]    // one game pixel a window pixel
-    [InlineData(2600, 2400)]  // larger than the largest picture the game draws
+    [InlineData(2600, 2400)]  // larger than the largest room picture the game draws
+    [InlineData(2160, 3840)]  // 4K: the game's screen is the view
     public void The_pixel_that_shows_a_point_is_clicked_back_onto_it(int w, int h)
     {
         var view = Letterbox.Fit(w, h);
-        var (fw, fh) = FrameTarget.For(view);
+        var (fw, fh) = FrameTarget.Screen(view);
         var frame = new PixelRect(0, 0, fw, fh);
         // how far one window pixel reaches in the game's screen
         float kx = fw / (float)view.Width, ky = fh / (float)view.Height;
