@@ -98,6 +98,9 @@ public static class Program
         }
     }
 
+    /// <summary>What the settings screen keeps, in the settings file the options were read from.</summary>
+    public static SettingsFile PlayerSettingsFile() => SettingsFile.Load(CommandLine.SettingsPath(), Console.Error);
+
     /// <summary>The local analytics log in the data folder, or a sink that writes nothing when turned off.</summary>
     public static LocalAnalytics Analytics(GameOptions options) =>
         new(options.Analytics ? DataFolder.Resolve(options.DataDir) : null);
@@ -106,10 +109,11 @@ public static class Program
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
         var notices = new ConsoleNotices();
+        var settings = PlayerSettingsFile();
         Runtime Boot() => GameBoot.CreateRuntime(options,
             new GameBoot.Services(OpenStore(options, notices), new RecordingAudio(),
                 new FixedDevice { language = options.Language ?? SystemDevice.LanguageFromEnvironment(), reachable = !options.Offline },
-                new RecordingBrowser(), notices, Analytics: Analytics(options), GameScene: gameScene));
+                new RecordingBrowser(), notices, Analytics: Analytics(options), GameScene: gameScene, Settings: settings));
         var host = new HeadlessHost(Boot());
         return RunScript(host, Boot, lines, options.ScriptFile);
     }

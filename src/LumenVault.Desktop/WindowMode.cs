@@ -71,6 +71,7 @@ public static class WindowMode
         foreach (var name in new[] { "Text/japanese", "Text/english" }) sb.Append(Resources.LoadText(name));
         sb.Append(GameCaptions.All);
         sb.Append(ScreenWords.All);
+        sb.Append(SettingsWords.All);
         sb.Append(HintButton.AllTexts);
         foreach (var n in Notices) sb.Append(n.Japanese).Append(n.English);
         return sb.ToString();
@@ -106,6 +107,7 @@ public sealed class GameWindow : IDisposable
         ComposeTable.SkipUnused();
         NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
+        var settings = Program.PlayerSettingsFile();
         // The font is chosen first, on its own thread: without the glyphs of the language asked for the game plays in
         // English, which the runtime must know before its title is built.
         var font = Task.Run(() => WindowMode.ChooseFont(options));
@@ -113,7 +115,8 @@ public sealed class GameWindow : IDisposable
         {
             if (!font.GetAwaiter().GetResult().ShowsLanguage) options = options with { Language = "en" };
             var rt = GameBoot.CreateRuntime(options,
-                new GameBoot.Services(store, audio, null, new SystemBrowser(toasts), toasts, Analytics: Program.Analytics(options), GameScene: gameScene));
+                new GameBoot.Services(store, audio, null, new SystemBrowser(toasts), toasts, Analytics: Program.Analytics(options), GameScene: gameScene,
+                    Settings: settings));
             rt.Share = new ClipboardShare();
             return rt;
         }

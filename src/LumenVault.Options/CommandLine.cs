@@ -40,7 +40,7 @@ public static class CommandLine
 
         Settings file: $XDG_CONFIG_HOME/lumen-vault/settings.json (keys: dataDir, lang, font, width, height,
         fullscreen, offline, siteHttpBase, siteHttpsBase, messagingHost, messagingAccount, adFill, adLoadSeconds,
-        adVideoSeconds, analytics); the command line wins over it.
+        adVideoSeconds, analytics, volume); the command line wins over it.
         """;
 
     /// <summary>The program's version, from the build (Directory.Build.props).</summary>
@@ -146,6 +146,8 @@ public static class CommandLine
                     "adLoadSeconds" => o with { AdLoadSeconds = Seconds(Num(p, path), $"{path}: adLoadSeconds") },
                     "adVideoSeconds" => o with { AdVideoSeconds = Seconds(Num(p, path), $"{path}: adVideoSeconds") },
                     "analytics" => o with { Analytics = Bool(p, path) },
+                    // the settings screen's volume: read with a fallback of its own (SettingsFile)
+                    "volume" => o,
                     _ => throw new UsageException($"settings file {path}: unknown key \"{p.Name}\""),
                 };
             }

@@ -12,7 +12,7 @@ namespace LumenVault.Desktop.Window;
 /// The game in its own window: a resizable portrait window with the game's 9:16 view letterboxed in it, the mouse
 /// as the finger, the desktop keys, fixed 1/60 s frames, and screenshots of the view.
 /// </summary>
-public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
+public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, IDisposable
 {
     public const float Frame = 1f / 60f;
     public const string Title = "Lumen Vault";
@@ -223,6 +223,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
         runtime.BuildOnWorkerThread = true;
         runtime.PrepareScene = PrepareScene;
         runtime.TextMeasurer = _font.Measurer;
+        runtime.Fullscreen = this;
         runtime.ScreenWidth = _game.Width;
         runtime.ScreenHeight = _game.Height;
         // Notices told in both languages come on screen in the one the game plays in.
@@ -398,6 +399,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IDisposable
     }
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != Fullscreen) ToggleFullscreen();
+    }
 
     WindowPlace? _windowed;
 

@@ -48,6 +48,8 @@ public sealed class Runtime
     public IBrowser Browser;
     public INoticeSink Notices;
     public IShareSheet Share = new RecordingShare();
+    /// <summary>The window's fullscreen; the window sets its own, headless it is a flag.</summary>
+    public IFullscreenSwitch Fullscreen = new FullscreenFlag();
     /// <summary>Web access; offline unless the host gives a real client.</summary>
     public IWebClient Web = new OfflineWeb();
     /// <summary>The ad and analytics services; none unless the game installs them.</summary>

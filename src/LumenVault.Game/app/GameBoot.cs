@@ -10,8 +10,9 @@ public static class GameBoot
     /// <param name="Web">Web access; left out, a real client (or none with --offline).</param>
     /// <param name="Analytics">The analytics sink; left out, none.</param>
     /// <param name="GameScene">Builds "GameScene"; left out, the game's own room.</param>
+    /// <param name="Settings">What the settings screen keeps (volume, language); left out, kept in memory only.</param>
     public sealed record Services(IKeyValueStore Store, IAudioService Audio, IDeviceInfo? Device, IBrowser? Browser, INoticeSink Notices,
-        IWebClient? Web = null, IAnalyticsService? Analytics = null, ISceneSource? GameScene = null);
+        IWebClient? Web = null, IAnalyticsService? Analytics = null, ISceneSource? GameScene = null, SettingsFile? Settings = null);
 
     /// <summary>The next launch goes straight into the room as --scene game does (a script's "restart game").</summary>
     public static bool nextLaunchIntoRoom;
@@ -19,6 +20,7 @@ public static class GameBoot
     public static Runtime CreateRuntime(GameOptions options, Services services)
     {
         var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
+        PlayerSettings.file = services.Settings ?? new SettingsFile(null);
         if (services.Device == null) rt.Device = new SystemDevice(rt, options.Language, options.Offline);
         MakerSite.Use(options);
         if (options.Headless)

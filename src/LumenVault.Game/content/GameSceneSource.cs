@@ -32,6 +32,8 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
         StoryUi.Build(scene);
         HintUi.Build(scene, lib);
         TapAnswerUi.Build(scene);
+        // in the room the settings button stands where back does in close-ups, and shows only on the walls
+        SettingsUi.Build(scene, Ui.At(0f, 1f, 58, -58, 84, 76), onTitle: false);
         yield return 0.85f;
         beforeAssembly?.Invoke(scene);
         Assemble(scene, lib, gameManager, rig);

@@ -48,6 +48,30 @@ public static class Icons
         return t;
     }
 
+    /// <summary>The settings button: a rounded square with three sliders, each with its knob at another place.</summary>
+    public static Texture2D Sliders(int size = 96)
+    {
+        var t = new Texture2D(size, size, "icon_settings") { releaseAfterUpload = true };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var p = (new Vector2(x + 0.5f, y + 0.5f) - new Vector2(size / 2f)) / size;
+                var box = Coverage((0.44f - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y))) * size);
+                var d = 1f;
+                var knob = 1f;
+                for (var i = 0; i < 3; i++)
+                {
+                    var row = -0.2f + 0.2f * i;
+                    d = MathF.Min(d, Segment(p, new Vector2(-0.24f, row), new Vector2(0.24f, row)));
+                    knob = MathF.Min(knob, (p - new Vector2(i == 1 ? 0.1f : i == 0 ? -0.1f : 0.02f, row)).Length());
+                }
+                var stroke = MathF.Max(Coverage((0.03f - d) * size), Coverage((0.075f - knob) * size));
+                t.SetPixel(x, y, Color.Lerp(new Color(0.12f, 0.2f, 0.22f, 0.55f * box), new Color(1, 1, 1, box), stroke));
+            }
+        t.Apply();
+        return t;
+    }
+
     static float Coverage(float signedPixels) => Math.Clamp(signedPixels + 0.5f, 0f, 1f);
 
     static float Segment(Vector2 p, Vector2 a, Vector2 b)

@@ -75,6 +75,8 @@ public sealed class TitleSceneSource : ISceneSource
         FillHelp(help, helpCanvas);
         help.titleBtn = heading;
 
+        SettingsUi.Build(scene, Ui.At(1f, 0f, -52, 52, 76, 76), onTitle: true);
+
         var loadCanvas = Ui.Canvas(scene, "CanvasLoading", 10);
         var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), ScreenKit.DeepTeal);
         ScreenKit.Label(panel, "LoadingText", Ui.At(0.5f, 0.5f, 0, 60, 400, 50), ScreenWords.Loading, 30, Color.white);

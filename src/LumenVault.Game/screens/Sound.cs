@@ -4,8 +4,8 @@ using LumenVault.Engine.Services;
 namespace LumenVault.Game.Screens;
 
 /// <summary>
-/// The game's sound effects, one play operation each. A play starts its clip once as an overlapping one-shot
-/// while sound is on (<see cref="SaveInt.volumeOff"/> 0); otherwise it is lost: nothing is queued.
+/// The game's sound effects, one play operation each. A play starts its clip once as an overlapping one-shot, at
+/// the settings' volume, while sound is on (<see cref="SaveInt.volumeOff"/> 0); otherwise it is lost: nothing is queued.
 /// </summary>
 public sealed class Sound : Component
 {
@@ -56,7 +56,8 @@ public sealed class Sound : Component
     void Play(SoundClip? clip)
     {
         Plays++;
-        if (SaveInt.volumeOff != 0 || clip == null) return;
-        (audioSource ?? runtime.Audio).PlayOneShot(clip);
+        // the sound switch mutes whatever the volume; at 0 % nothing plays either
+        if (SaveInt.volumeOff != 0 || clip == null || PlayerSettings.Volume <= 0) return;
+        (audioSource ?? runtime.Audio).PlayOneShot(clip, PlayerSettings.Volume);
     }
 }

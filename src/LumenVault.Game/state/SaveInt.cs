@@ -81,9 +81,10 @@ public sealed class SaveInt : Component
     /// <summary>The language pick: runs when the component is created with its scene.</summary>
     public override void Awake() => PickLanguage(runtime.Device.SystemLanguage);
 
+    /// <summary>The language picked on the settings screen, else the system's (or the command line's).</summary>
     public static void PickLanguage(string systemLanguage)
     {
-        sysLang = IsJapanese(systemLanguage) ? 0 : 1;
+        sysLang = IsJapanese(PlayerSettings.file?.ChosenLanguage ?? systemLanguage) ? 0 : 1;
         TextManager.Init(sysLang == 1 ? TextManager.LANGUAGE.ENGLISH : TextManager.LANGUAGE.JAPANESE);
     }
 

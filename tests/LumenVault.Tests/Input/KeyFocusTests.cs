@@ -141,13 +141,13 @@ public class KeyFocusTests
             """ },
         { "Tab walks every target in reading order and comes round again", """
             key Tab
-            expect focus vol_btn
+            expect focus settings_button
             key BackTab
             expect focus item4
             key Tab
-            expect focus vol_btn
+            expect focus settings_button
             key Tab
-            expect focus btn_hint
+            expect focus vol_btn
             """ },
         { "the shoulder buttons turn, a controller unplugged mid-game lets go and plugs back in", """
             pad rb

@@ -132,6 +132,8 @@ public class RandomPlayTests
     static void LeaveAlone(PuzzleRoom room, string when)
     {
         room.Do("wait 5");
+        // the settings screen, opened by a random Escape on a wall, stays until it is closed
+        if (room.Runtime.Find("settings") is { activeInHierarchy: true }) room.Do("key Escape");
         for (var i = 0; i < 6 && SaveInt.addDuring; i++) room.Do("tap addButton", "wait 1");
         room.Do("wait 2");
         Assert.False(SaveInt.addDuring, $"{when}: an event never ended");

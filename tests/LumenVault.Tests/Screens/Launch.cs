@@ -22,11 +22,14 @@ public sealed class Launch : IDisposable
     public readonly HeadlessHost Host;
     readonly ScriptDriver _driver;
     readonly GameOptions _options;
+    readonly SettingsFile? _settings;
 
     /// <param name="seed">Progress put into the store before the launch.</param>
+    /// <param name="settings">What the settings screen keeps; left out, memory only.</param>
     public Launch(string language = "en", string scene = "title", int width = 540, int height = 960,
-        Dictionary<string, int>? seed = null, Action? beforeLaunch = null)
+        Dictionary<string, int>? seed = null, Action? beforeLaunch = null, SettingsFile? settings = null)
     {
+        _settings = settings;
         ProcessState.ResetAll();
         beforeLaunch?.Invoke();
         // The maker's site is configured (so links have somewhere to go) but never reached: the launch is offline.
@@ -54,7 +57,8 @@ public sealed class Launch : IDisposable
         Browser = new RecordingBrowser();
         Share = new RecordingShare();
         var rt = GameBoot.CreateRuntime(_options,
-            new GameBoot.Services(new FileKeyValueStore(DataDir, Notices), Audio, new FixedDevice { language = _options.Language! }, Browser, Notices));
+            new GameBoot.Services(new FileKeyValueStore(DataDir, Notices), Audio, new FixedDevice { language = _options.Language! }, Browser, Notices,
+                Settings: _settings));
         rt.Share = Share;
         return rt;
     }

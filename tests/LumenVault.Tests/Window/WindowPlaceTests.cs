@@ -61,11 +61,16 @@ public class WindowPlaceTests
             var state = Path.Combine(dir, "state");
             var file = Path.Combine(state, "lumen-vault", WindowPlace.FileName);
             // the virtual screen is 1600 × 1200: a 540 × 960 window opens in its middle, at 530, 120
-            Run(dir, state, "window 700 800 50 60", "expect window 700x800+50+60", "quit");
+            // the first time quit from the settings screen, as a player does
+            Run(dir, state, "window 700 800 50 60", "expect window 700x800+50+60", "key Escape", "tap settings_quit", "expect window nowhere");
             Run(dir, state, "expect window 700x800+50+60", "key F11", "wait 0.3", "expect window fullscreen", "quit");
             Run(dir, state, "expect window fullscreen", "key F11", "wait 0.3", "expect window 700x800+50+60");
             // a script that ends without quitting leaves the place as it was
             Assert.Contains("\"fullscreen\": true", File.ReadAllText(file));
+            // the settings screen's switch is the same fullscreen as F11
+            Run(dir, state, "key Escape", "tap settings_fullscreen", "wait 0.3", "expect window 700x800+50+60", "quit");
+            Run(dir, state, "expect window 700x800+50+60", "key Escape", "tap settings_fullscreen", "wait 0.3", "expect window fullscreen", "quit");
+            Run(dir, state, "expect window fullscreen");
 
             File.WriteAllText(file, """{"x": 5000, "y": 60, "width": 700, "height": 800, "fullscreen": false}""");
             var off = Run(dir, state, "expect window 700x800+450+200");
