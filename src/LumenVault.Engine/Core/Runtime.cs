@@ -52,6 +52,8 @@ public sealed class Runtime
     public IFullscreenSwitch Fullscreen = new FullscreenFlag();
     /// <summary>Web access; offline unless the host gives a real client.</summary>
     public IWebClient Web = new OfflineWeb();
+    /// <summary>Downloads whose results the game takes at the start of a frame once they have arrived.</summary>
+    public readonly WebArrivals Arrivals = new();
     /// <summary>The ad and analytics services; none unless the game installs them.</summary>
     public IMainAdService? Ads;
     public ISecondVideoService? SecondVideo;
@@ -347,6 +349,7 @@ public sealed class Runtime
     public void Frame(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
+        Arrivals.Deliver();
         Focus.FeedPointer();
         Input.BeginFrame();
         LayoutCanvases();

@@ -27,26 +27,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public WebResult GetBlocking(string url, TimeSpan limit, int maxBytes)
-    {
-        using var cts = new CancellationTokenSource(limit);
-        var task = Task.Run(() => FetchAsync(url, maxBytes, cts.Token));
-        // The token ends the exchange; the wait bounds the caller even if a step ignores the token.
-        if (!task.Wait(limit + TimeSpan.FromMilliseconds(250)))
-        {
-            cts.Cancel();
-            return WebResult.Fail("timed out");
-        }
-        return task.Result;
-    }
-
     public WebDownload Download(string url, TimeSpan limit, int maxBytes)
     {
         var d = new WebDownload();
         _ = Task.Run(async () =>
         {
             using var cts = new CancellationTokenSource(limit);
-            d.Finish(await FetchAsync(url, maxBytes, cts.Token).ConfigureAwait(false));
+            // The token ends the exchange; the watch below ends the wait even if a step ignores the token.
+            var fetch = FetchAsync(url, maxBytes, cts.Token);
+            var finished = await Task.WhenAny(fetch, Task.Delay(limit + TimeSpan.FromMilliseconds(250))).ConfigureAwait(false);
+            d.Finish(finished == fetch ? await fetch.ConfigureAwait(false) : WebResult.Fail("timed out"));
         });
         return d;
     }

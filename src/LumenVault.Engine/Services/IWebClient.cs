@@ -17,15 +17,12 @@ public sealed class WebDownload
     public void Finish(WebResult result) => _result = result;
 }
 
-/// <summary>Web access: one blocking GET with a hard limit, and downloads that do not block the frame loop.</summary>
+/// <summary>Web access: downloads that never block the frame loop (nothing here waits on the network).</summary>
 public interface IWebClient
 {
     /// <summary>
-    /// Fetches a whole body, blocking the caller for at most <paramref name="limit"/> in all (connect, headers
-    /// and body). Error statuses, redirects to another site and bodies over <paramref name="maxBytes"/> fail.
+    /// Starts a fetch on a worker; the result arrives in the returned handle within <paramref name="limit"/> (connect,
+    /// headers and body). Error statuses, redirects to another site and bodies over <paramref name="maxBytes"/> fail.
     /// </summary>
-    WebResult GetBlocking(string url, TimeSpan limit, int maxBytes);
-
-    /// <summary>Starts a fetch on a worker; the result arrives in the returned handle.</summary>
     WebDownload Download(string url, TimeSpan limit, int maxBytes);
 }

@@ -3,8 +3,6 @@ namespace LumenVault.Engine.Services;
 /// <summary>No network: every fetch fails at once.</summary>
 public sealed class OfflineWeb : IWebClient
 {
-    public WebResult GetBlocking(string url, TimeSpan limit, int maxBytes) => WebResult.Fail("offline");
-
     public WebDownload Download(string url, TimeSpan limit, int maxBytes)
     {
         var d = new WebDownload();

@@ -1,54 +1,73 @@
 using System.Xml;
 using LumenVault.Engine;
+using LumenVault.Engine.Services;
+using LumenVault.Game.Screens;
 
 namespace LumenVault.Game.Ads;
 
 /// <summary>
-/// Reads the two remote documents of the maker's site into the remote values. A fetch blocks its caller for
-/// at most <see cref="FetchLimit"/>; a failure of any kind (offline, no server, silence, error status, a
-/// redirect elsewhere, a body too large or not XML) changes no value.
+/// Reads the two remote documents of the maker's site into the remote values, in the background: a read starts a
+/// fetch and returns at once; the values change at the start of the first frame after the document has arrived
+/// (<see cref="Runtime.Arrivals"/>), and until then every value keeps what it had (unset: the default behaviour).
+/// A fetch takes at most <see cref="FetchLimit"/>; a failure of any kind (offline, no server, silence, error status,
+/// a redirect elsewhere, a body too large or not XML) changes no value. One fetch of each document at a time.
 /// </summary>
 public static class XMLRead
 {
-    /// <summary>The whole exchange: connect, headers and body.</summary>
-    public static readonly TimeSpan FetchLimit = TimeSpan.FromSeconds(3);
+    /// <summary>The whole exchange: connect, headers and body (tests shorten it).</summary>
+    public static TimeSpan FetchLimit = TimeSpan.FromSeconds(3);
     public const int MaxBytes = 64 * 1024;
     public const int MaxCharacters = 64 * 1024;
 
-    /// <summary>The address of the document being fetched.</summary>
+    /// <summary>The address of the document read last.</summary>
     public static string? fullpath;
     /// <summary>The document parsed last.</summary>
     public static XmlDocument? xmlDoc;
 
-    /// <summary>Fetches and applies the ad configuration document.</summary>
+    // The fetches on their way (null: none), one per document.
+    static WebDownload? s_config, s_newApp;
+
+    /// <summary>Whether a document is still on its way.</summary>
+    public static bool Fetching => s_config != null || s_newApp != null;
+
+    /// <summary>Starts fetching the ad configuration document; its values apply when it arrives.</summary>
     public static void xmlread()
     {
-        fullpath = MakerSite.Http(MakerSite.AdConfigPath);
-        if (fullpath == null || !MakerSite.Reachable(Runtime.Current)) return;
-        xmlDoc = ReadXML();
-        if (xmlDoc != null) ParseXML(xmlDoc);
+        if (s_config != null) return;
+        s_config = Fetch(MakerSite.AdConfigPath, doc =>
+        {
+            ParseXML(doc);
+            // the title's new-app button follows the switch that has just arrived
+            Runtime.Current.FindComponent<TitleManager>()?.RemoteValuesArrived();
+        }, () => s_config = null);
     }
 
-    /// <summary>Fetches and applies the new-app document.</summary>
+    /// <summary>Starts fetching the new-app document; the link applies when it arrives.</summary>
     public static void xmlreadNewappurl()
     {
-        fullpath = MakerSite.Http(MakerSite.NewAppPath);
-        if (fullpath == null || !MakerSite.Reachable(Runtime.Current)) return;
-        xmlDoc = ReadXML();
-        if (xmlDoc != null) ParseXMLNewAppUrl(xmlDoc);
+        if (s_newApp != null) return;
+        s_newApp = Fetch(MakerSite.NewAppPath, ParseXMLNewAppUrl, () => s_newApp = null);
     }
 
-    /// <summary>Fetches <see cref="fullpath"/> and parses it; null when the fetch or the parse failed.</summary>
-    public static XmlDocument? ReadXML()
+    static WebDownload? Fetch(string path, Action<XmlDocument> apply, Action done)
     {
-        if (fullpath == null) return null;
-        var result = Runtime.Current.Web.GetBlocking(fullpath, FetchLimit, MaxBytes);
-        if (!result.Ok)
+        var address = MakerSite.Http(path);
+        var rt = Runtime.Current;
+        if (address == null || !MakerSite.Reachable(rt)) return null;
+        var download = rt.Web.Download(address, FetchLimit, MaxBytes);
+        rt.Arrivals.When(download, result =>
         {
-            DiagnosticLog.Write($"remote configuration {fullpath}: {result.Error}");
-            return null;
-        }
-        return Parse(result.Body!);
+            done();
+            fullpath = address;
+            if (!result.Ok)
+            {
+                DiagnosticLog.Write($"remote configuration {address}: {result.Error}");
+                return;
+            }
+            xmlDoc = Parse(result.Body!);
+            if (xmlDoc != null) apply(xmlDoc);
+        });
+        return download;
     }
 
     /// <summary>Parses a body as XML without DTDs, external resolution or more than a small document's characters.</summary>

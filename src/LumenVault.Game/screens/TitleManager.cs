@@ -63,6 +63,12 @@ public sealed class TitleManager : Component
 
     public void NewAppSet() => btn_newapp.SetActive(AdInterstitial.adnewapp == "1");
 
+    /// <summary>The remote values came in after the title was shown: the new-app button follows its switch.</summary>
+    public void RemoteValuesArrived()
+    {
+        if (SaveInt.nofirstplay != 0 && btn_continue.activeSelf) NewAppSet();
+    }
+
     public void SeriesAppTextChange()
     {
         var text = seriesapp_text.GetComponent<Text>();

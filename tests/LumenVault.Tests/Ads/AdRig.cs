@@ -35,8 +35,11 @@ public sealed class AdRig : IDisposable
     public string Fill;
     public int ScreenWidth = 540, ScreenHeight = 960;
 
-    /// <summary>Boots on the title screen and runs frames until its components have started.</summary>
-    public AdRig Boot()
+    /// <summary>
+    /// Boots on the title screen and runs frames until its components have started and (unless
+    /// <paramref name="arrive"/> is false) the remote documents they asked for have arrived.
+    /// </summary>
+    public AdRig Boot(bool arrive = true)
     {
         var options = new GameOptions { Headless = true, SiteHttpBase = Site.Base, SiteHttpsBase = Site.Base, AdFill = Fill, AdLoadSeconds = 0.5f, AdVideoSeconds = 2f };
         Runtime = GameBoot.CreateRuntime(options,
@@ -45,6 +48,7 @@ public sealed class AdRig : IDisposable
         Runtime.ScreenHeight = ScreenHeight;
         Host = new HeadlessHost(Runtime);
         Host.Steps(3);
+        if (arrive) Arrive();
         return this;
     }
 
@@ -54,6 +58,21 @@ public sealed class AdRig : IDisposable
         ProcessState.ResetAll();
         Store = Store.Reopen();
         return Boot();
+    }
+
+    /// <summary>
+    /// Runs frames until every fetch the game began has arrived and been taken in (the fetches run beside the frames,
+    /// on the real clock: at most a few seconds against a server that never answers).
+    /// </summary>
+    public void Arrive()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((XMLRead.Fetching || Runtime.Arrivals.Waiting > 0) && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.False(XMLRead.Fetching, "a remote document never arrived");
     }
 
     /// <summary>Continues into the room the way the title's continue button does, and waits for it to settle.</summary>

@@ -78,6 +78,7 @@ public class HintFlowTests
         rig.Site.Xml(MakerSite.AdConfigPath, "<c><rewardedvideo>3</rewardedvideo></c>");
         rig.Play("tap playvideo_btn");
         Assert.True(rig.Shown("alert_dialog"));
+        rig.Arrive(); // the configuration is read beside the frames
         Assert.Equal(fetches + 1, rig.Site.RequestCount(MakerSite.AdConfigPath));
         Assert.Equal(loads + 1, rig.Video.loadRequests);
         Assert.Equal(starts + 1, rig.Second.starts);

@@ -127,6 +127,19 @@ public sealed class LoopbackSite : IDisposable
         stop.WaitHandle.WaitOne(TimeSpan.FromSeconds(30));
     };
 
+    /// <summary>A whole document, one byte every 200 ms (the exchange outlasts any fetch limit a test sets).</summary>
+    public static Answer Trickle(string xml) => (s, stop) =>
+    {
+        var body = Encoding.UTF8.GetBytes(xml);
+        Write(s, $"HTTP/1.1 200 OK\r\nContent-Type: text/xml\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+        foreach (var b in body)
+        {
+            s.WriteByte(b);
+            s.Flush();
+            if (stop.WaitHandle.WaitOne(200)) return;
+        }
+    };
+
     /// <summary>A chunked body that never ends and declares no length.</summary>
     public static Answer Endless => (s, stop) =>
     {

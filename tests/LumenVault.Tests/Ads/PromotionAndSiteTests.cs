@@ -32,6 +32,7 @@ public class PromotionAndSiteTests
         for (var i = 0; i < 600 && ButtonPicture(rig) == builtIn; i++)
         {
             rig.Host.Step();
+            Thread.Sleep(1); // the picture is decoded on a worker
             if (answer != "good" && i > 30) break;
         }
         rig.Wait(1f);
@@ -140,6 +141,7 @@ public class PromotionAndSiteTests
         Assert.Contains(AdInterstitial.adrewardedvideo, new[] { "2", "3", "5", "6" });
         Assert.Equal("1", AdInterstitial.adnewapp);
         XMLRead.xmlreadNewappurl();
+        rig.Arrive();
         Assert.StartsWith("http", NewIconLoad.Newappurl);
 
         // a new game's prologue, read to its end as a player taps through it

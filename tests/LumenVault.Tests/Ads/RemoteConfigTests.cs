@@ -43,6 +43,7 @@ public class RemoteConfigTests
         using var rig = new AdRig(AdRig.FullConfig).Boot();
         rig.Site.Xml(MakerSite.AdConfigPath, "<c><Foreground>0</Foreground></c>");
         XMLRead.xmlread();
+        rig.Arrive();
         Assert.Equal("1|1|0|3|1|1|1", Show(Values()));
         Assert.Equal(2, rig.Site.RequestCount(MakerSite.AdConfigPath));
     }
@@ -83,7 +84,9 @@ public class RemoteConfigTests
                 break;
             case "empty": rig.Site.On(path, LoopbackSite.Ok([], "text/xml")); break;
         }
+        XMLRead.FetchLimit = TimeSpan.FromMilliseconds(600);
         XMLRead.xmlread();
+        rig.Arrive();
         Assert.Equal(Show(before), Show(Values()));
     }
 
@@ -94,6 +97,7 @@ public class RemoteConfigTests
         rig.Site.On(MakerSite.AdConfigPath, LoopbackSite.Redirect("/ad/moved.xml"));
         rig.Site.Xml("/ad/moved.xml", "<c><Foreground>3</Foreground></c>");
         XMLRead.xmlread();
+        rig.Arrive();
         Assert.Equal("3", AdInterstitial.adforeground);
     }
 
@@ -124,9 +128,11 @@ public class RemoteConfigTests
         using var rig = new AdRig().Boot();
         rig.Site.Xml(MakerSite.NewAppPath, "<n><appnewurl>https://a.example/1</appnewurl><appnewurl>https://a.example/2</appnewurl></n>");
         XMLRead.xmlreadNewappurl();
+        rig.Arrive();
         Assert.Equal("https://a.example/2", NewIconLoad.Newappurl);
         rig.Site.Xml(MakerSite.NewAppPath, "<n><other>x</other></n>");
         XMLRead.xmlreadNewappurl();
+        rig.Arrive();
         Assert.Equal("https://a.example/2", NewIconLoad.Newappurl);
         Assert.Equal("1", AdInterstitial.adnewapp); // the ad values are not touched by the new-app document
     }
