@@ -18,9 +18,13 @@ public static class GameProbe
         yield return new(nameof(ScreenTransition.baseBackWall), ScreenTransition.baseBackWall);
     }
 
+    /// <summary>What <see cref="Busy"/> says while a remote document is on its way.</summary>
+    public const string NetworkBusy = "a remote document is on its way";
+
     /// <summary>
     /// Why the game is not idle, or null when it is: the input held by something other than a line or a dialog that
-    /// waits for a tap, a clip that plays (a camera flight or a prop), a fade that runs, or a scene that is still loading.
+    /// waits for a tap, a clip that plays (a camera flight or a prop), a fade that runs, a scene that is still loading,
+    /// or a remote document on its way.
     /// </summary>
     public static string? Busy(Runtime rt)
     {
@@ -29,6 +33,7 @@ public static class GameProbe
         if (rt.Focus.Busy) return "the keyboard focus is tapping";
         if (rt.PendingLoad != null) return $"the scene {rt.PendingLoad.sceneName} is loading";
         if (rt.StartsPending) return "the scene has not started yet";
+        if (Ads.XMLRead.Fetching) return NetworkBusy;
         var objects = rt.Objects;
         for (var i = 0; i < objects.Count; i++)
         {

@@ -414,6 +414,9 @@ public sealed partial class ScriptDriver
                 return;
             }
             if (i >= frames) throw new ScriptFailure($"the game is still busy after {seconds:0.##} s: {busy}");
+            // The network keeps the real clock: headless frames take no time, so each waits out its own here
+            // (a script waits on the fetch; the game's frames never do).
+            if (busy == GameProbe.NetworkBusy && _host is not IWindowedHost) Thread.Sleep(TimeSpan.FromSeconds(_host.FrameSeconds));
         }
     }
 
