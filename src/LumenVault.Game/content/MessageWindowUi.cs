@@ -5,7 +5,7 @@ namespace LumenVault.Game.Content;
 
 /// <summary>
 /// The message canvas's objects: the main window across the bottom (above the item bar) with its text and its
-/// tap-to-continue marker, the second window near the top, and the handcuff picture. <see cref="TextUI"/>
+/// tap-to-continue marker, and the second window near the top. <see cref="TextUI"/>
 /// takes them by name; it also closes the windows as the scene starts.
 /// </summary>
 public static class MessageWindowUi
@@ -40,11 +40,6 @@ public static class MessageWindowUi
             anchorMin = new Vector2(0, 1), anchorMax = new Vector2(1, 1), pivot = new Vector2(0.5f, 1),
             anchoredPosition = new Vector2(0, -SecondTopGap), sizeDelta = new Vector2(-2 * Margin, SecondHeight),
         });
-
-        // Top centre, clear of the back button (top left) and the corner buttons (top right).
-        var cuffs = Ui.Rect(canvas, "handcuff", RectTransform.Anchored(new Vector2(0.5f, 1),
-            new Vector2(0, -14), new Vector2(72, 36), pivot: new Vector2(0.5f, 1)));
-        cuffs.AddComponent(new Image { texture = Handcuffs(), raycastTarget = false, preserveAspect = true, color = new Color(1, 1, 1, 0.9f) });
     }
 
     /// <summary>A rounded, see-through dark panel with white outlined text inside it, top-left aligned and wrapped.</summary>
@@ -71,33 +66,6 @@ public static class MessageWindowUi
         var t = new Texture2D(32, 32, "textnext") { repeat = false, releaseAfterUpload = true };
         SdfPaint.Shape(t, new Color(0.04f, 0.05f, 0.07f, 0.9f), (x, y) => SdfPaint.Triangle(x, y, 4, 26, 28, 26, 16, 5) - 1.5f);
         SdfPaint.Shape(t, new Color(1, 1, 1, 1), (x, y) => SdfPaint.Triangle(x, y, 4, 26, 28, 26, 16, 5));
-        t.Apply();
-        return t;
-    }
-
-    static (int, int, int, int) Around(float cx, float cy, int reach) =>
-        ((int)cx - reach, (int)cy - reach, (int)cx + reach + 1, (int)cy + reach + 1);
-
-    /// <summary>A pair of steel cuffs joined by two chain links.</summary>
-    static Texture2D Handcuffs()
-    {
-        var t = new Texture2D(128, 64, "handcuff") { repeat = false, releaseAfterUpload = true };
-        var rim = new Color(0.15f, 0.17f, 0.2f, 1);
-        var steel = new Color(0.74f, 0.77f, 0.82f, 1);
-        foreach (var cx in new[] { 30f, 98f })
-        {
-            SdfPaint.Shape(t, rim, (x, y) => MathF.Abs(SdfPaint.Circle(x, y, cx, 32, 21)) - 6.5f, Around(cx, 32, 29));
-            SdfPaint.Shape(t, steel, (x, y) => MathF.Abs(SdfPaint.Circle(x, y, cx, 32, 21)) - 4.5f, Around(cx, 32, 29));
-            // The hinge block on the inner side of each cuff.
-            var hx = cx < 64 ? cx + 19 : cx - 19;
-            SdfPaint.Shape(t, rim, (x, y) => SdfPaint.Box(x, y, hx, 32, 6, 8, 2), Around(hx, 32, 10));
-            SdfPaint.Shape(t, steel, (x, y) => SdfPaint.Box(x, y, hx, 32, 4, 6, 1.5f), Around(hx, 32, 10));
-        }
-        foreach (var lx in new[] { 58f, 70f })
-        {
-            SdfPaint.Shape(t, rim, (x, y) => MathF.Abs(SdfPaint.Box(x, y, lx, 32, 6, 3.5f, 3.5f)) - 2.6f, Around(lx, 32, 11));
-            SdfPaint.Shape(t, steel, (x, y) => MathF.Abs(SdfPaint.Box(x, y, lx, 32, 6, 3.5f, 3.5f)) - 1.4f, Around(lx, 32, 11));
-        }
         t.Apply();
         return t;
     }

@@ -116,7 +116,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
                 addTap = EndStep; break;
 
             // the USB memory docked
-            case 75: Message(TextManager.KEY.Gatya01); Se.SeGatya(); addTap = EndStep; break;
+            case 75: Message(TextManager.KEY.USBSet01); Se.SeGatya(); addTap = EndStep; break;
 
             // the toilet code: the flush
             case 80: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.toiletAngouClear); addTap = 81; break;

@@ -36,7 +36,6 @@ public sealed class GameOver : Component, IWaitsForTap
         Partners.Items?.itembox.SetActive(false);
         runtime.Holds.Take(this, "game over");
         AllInvisible();
-        Partners.Text?.handcuff.SetActive(false);
         Help.Pick(ga_chara_en, ga_chara_jp, SaveInt.sysLang == 1);
         if (contentSetUp.Length > 0 && HasMethod(contentSetUp)) Invoke(contentSetUp, contentDelay);
     }
@@ -88,11 +87,10 @@ public sealed class GameOver : Component, IWaitsForTap
         var views = Partners.Views;
         if (views == null) return;
         views.ButtonContinue();
-        // The game-over picture goes while the screen is white, and the room's frame and cuffs come back.
+        // The game-over picture goes while the screen is white, and the room's frame comes back.
         Invoke(nameof(AllInvisible), views.fadespeed);
         views.panelWalls.transform.localPosition = Vector3.Zero;
         views.DispOutSet();
-        Partners.Text?.handcuff.SetActive(true);
     }
 
     public void ButtonTitle()

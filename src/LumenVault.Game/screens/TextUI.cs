@@ -14,7 +14,6 @@ public sealed class TextUI : Component
     public SceneObject textnext = null!;
     public SceneObject gametext2 = null!;
     public SceneObject textcontents2 = null!;
-    public SceneObject handcuff = null!;
 
     public Color Black = new(0, 0, 0, 1);
     public Color White = new(1, 1, 1, 1);

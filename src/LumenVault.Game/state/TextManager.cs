@@ -69,6 +69,9 @@ public static class TextManager
         Bin01,
         HoleEmpty01,
         BedTableLoose01,
+
+        // What a placed item does, said plainly.
+        USBSet01,
     }
 
     /// <summary>The texts of the language last loaded, by key.</summary>

@@ -31,7 +31,6 @@ public sealed class MessageWindowTests : IDisposable
         Assert.False(rig.Obj("gametext").activeSelf);
         Assert.False(rig.Obj("gametext2").activeSelf);
         Assert.False(rig.Obj("textnext").activeSelf);
-        Assert.True(rig.Obj("handcuff").activeSelf);
         Assert.Null(GameProbe.OpenMessage());
     }
 
@@ -199,7 +198,7 @@ public sealed class MessageWindowTests : IDisposable
         var second = rig.Obj("gametext2").rect!.canvasRect;
         var marker = rig.Obj("textnext").rect!.canvasRect;
 
-        foreach (var name in new[] { "gametext", "gametext2", "textnext", "handcuff" })
+        foreach (var name in new[] { "gametext", "gametext2", "textnext" })
         {
             var r = rig.Obj(name).rect!.canvasRect;
             Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= screen.width && r.yMax <= screen.height, $"{name} at {r} leaves the screen");

@@ -7,12 +7,12 @@ namespace LumenVault.Tests.Text;
 public sealed class TextKeyTests
 {
     [Fact]
-    public void KeysAreNumberedZeroToSeventySixWithoutGaps()
+    public void KeysAreNumberedZeroToSeventySevenWithoutGaps()
     {
         var values = Enum.GetValues<KEY>().Select(k => (int)k).Order().ToArray();
 
-        Assert.Equal(Enumerable.Range(0, 77), values);
-        Assert.Equal(77, Enum.GetNames<KEY>().Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(Enumerable.Range(0, 78), values);
+        Assert.Equal(78, Enum.GetNames<KEY>().Distinct(StringComparer.Ordinal).Count());
     }
 
     [Theory]
