@@ -31,22 +31,16 @@ sealed unsafe class PresentPass : IDisposable
         return p;
     }
 
-    /// <summary>
-    /// The frame smoothed into another picture of its size (bound by the caller): a room that is then scaled up a lot
-    /// is smoothed at its own size, where it costs a ninth of doing it over the window's pixels.
-    /// </summary>
-    public void Smooth(Texture2D frame, PixelRect game) => Draw(frame, game, game, intoPicture: true);
-
     /// <summary>The frame (a render texture of <paramref name="game"/>'s size) into the window's <paramref name="view"/>.</summary>
-    public void Draw(Texture2D frame, PixelRect game, PixelRect view, bool intoPicture = false)
+    public void Draw(Texture2D frame, PixelRect game, PixelRect view)
     {
         // Pixel for pixel only where the window's pixels are its drawing surface's (not on a scaled display).
-        var sameSize = !intoPicture && game.Width == view.Width && game.Height == view.Height
+        var sameSize = game.Width == view.Width && game.Height == view.Height
             && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        // Scaled up by half as much again or more (a 4K window): one filtered read a pixel (the caller smoothed the
-        // frame at its own size first); the smoothing's three reads over every pixel of the window cost more than the
-        // room's own drawing.
-        if (!intoPicture && view.Height >= 1.5f * game.Height)
+        // Scaled up by half as much again or more (a 4K window): one filtered read a pixel. The smoothing's three reads
+        // over every pixel of the window cost more than the room's own drawing, and smoothing the room at its own size
+        // into a second picture first cost some 16 ms of CPU a frame at 4K (measured): the edges show their steps there.
+        if (view.Height >= 1.5f * game.Height)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();

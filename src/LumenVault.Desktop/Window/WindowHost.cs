@@ -52,8 +52,6 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     // drawn over it at the window's own pixels (_split).
     PixelRect _game, _room;
     bool _split;
-    // On such a view the room's picture smoothed at its own size, before it is scaled up.
-    RenderTexture2D _smoothed;
     readonly PresentPass? _present;
     bool _handCursor;
     bool _drewFrame;
@@ -448,11 +446,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         var (w, h) = FrameTarget.For(_view);
         _split = sh > h;
         _game = new PixelRect(0, 0, sw, sh);
-        if (w == _room.Width && h == _room.Height && _target.Id != 0 && _split == (_smoothed.Id != 0)) return _view != before;
+        if (w == _room.Width && h == _room.Height && _target.Id != 0) return _view != before;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
         _target = Picture(w, h);
-        _smoothed = _split ? Picture(w, h) : default;
         _room = new PixelRect(0, 0, w, h);
         return true;
     }
@@ -564,16 +560,10 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             Raylib.BeginTextureMode(_target);
             room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
             Raylib.EndTextureMode();
-            if (room)
-            {
-                Raylib.BeginTextureMode(_smoothed);
-                _present!.Smooth(_target.Texture, _room);
-                Raylib.EndTextureMode();
-            }
         }
         Raylib.BeginDrawing();
         if (!room || _view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
-        if (room) _present!.Draw(_smoothed.Texture, _room, _view);
+        if (room) _present!.Draw(_target.Texture, _room, _view);
         Raylib.BeginScissorMode(_view.X, _view.Y, _view.Width, _view.Height);
         DrawOverlays(rt, _view);
         Raylib.EndScissorMode();
@@ -688,7 +678,6 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         _guide.Dispose();
         _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        if (_smoothed.Id != 0) Raylib.UnloadRenderTexture(_smoothed);
         _present?.Dispose();
         _ui?.Dispose();
         if (_largeFont is { } pending && !_largeFontTaken)
