@@ -5,3 +5,9 @@ public sealed class EnvironmentProblem : Exception
 {
     public EnvironmentProblem(string message) : base(message) { }
 }
+
+/// <summary>Another running copy of the game holds the data folder.</summary>
+public sealed class FolderInUse : Exception
+{
+    public FolderInUse(string message) : base(message) { }
+}

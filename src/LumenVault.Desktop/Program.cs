@@ -9,7 +9,7 @@ namespace LumenVault.Desktop;
 /// <summary>The executable: reads the options, then plays a script headless or runs the window.</summary>
 public static class Program
 {
-    public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInternal = 70;
+    public const int ExitOk = 0, ExitScriptFailed = 1, ExitUsage = 2, ExitEnvironment = 3, ExitInUse = 4, ExitInternal = 70;
 
     public static int Main(string[] args) => Run(args);
 
@@ -64,10 +64,16 @@ public static class Program
             Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
             return ExitEnvironment;
         }
-        catch (Exception e) when (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") != "1")
+        catch (FolderInUse e)
         {
-            // A fault of ours: one line for the player, the whole story with LUMENVAULT_TRACE=1.
-            Console.Error.WriteLine($"lumen-vault: internal error: {e.GetType().Name}: {e.Message.Split('\n')[0]} (LUMENVAULT_TRACE=1 shows more)");
+            Console.Error.WriteLine($"lumen-vault: {OneLine(e.Message)}");
+            return ExitInUse;
+        }
+        catch (Exception e)
+        {
+            // A fault of ours: one line for the player, the whole story with LUMENVAULT_TRACE=1; exit 70 either way.
+            if (Environment.GetEnvironmentVariable("LUMENVAULT_TRACE") == "1") Console.Error.WriteLine($"lumen-vault: internal error: {e}");
+            else Console.Error.WriteLine($"lumen-vault: internal error: {e.GetType().Name}: {e.Message.Split('\n')[0]} (LUMENVAULT_TRACE=1 shows more)");
             return ExitInternal;
         }
     }
@@ -108,6 +114,11 @@ public static class Program
     static int RunHeadless(GameOptions options, ISceneSource? gameScene)
     {
         var lines = ScriptDriver.ReadScript(options.ScriptFile!);
+        // A script never plays beside another copy on the same save: it says so and ends (the window plays on
+        // without saving instead, and says so in the window).
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (Directory.Exists(folder) && DataFolderLock.Take(folder) is { State: DataFolderLock.Outcome.HeldElsewhere })
+            throw new FolderInUse($"another copy of the game is using the data folder {folder}; close it first or pass another --data-dir");
         var notices = new ConsoleNotices();
         var settings = PlayerSettingsFile();
         Runtime Boot() => GameBoot.CreateRuntime(options,

@@ -15,7 +15,7 @@ namespace LumenVault.Engine.Storage;
 /// A store file that cannot be read or is damaged never stops the game: it is moved aside under a
 /// "damaged" name, the store starts empty (so the game uses its defaults) and the player is told once.
 /// </summary>
-public sealed class FileKeyValueStore : KeyValueStoreBase
+public sealed class FileKeyValueStore : KeyValueStoreBase, IDisposable
 {
     public const string FileName = "progress.store";
 
@@ -29,8 +29,28 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         "進み具合を保存できませんでした。保存は続けて試みます。",
         "Your progress could not be saved; the game keeps trying.");
 
+    public static readonly NoticeText InUseNotice = new(
+        "このセーブは別に起動中のゲームが使っています。こちらでは進み具合を保存せずに遊びます。",
+        "Another copy of the game has this save open: this one plays without saving.");
+    public static readonly NoticeText NoLocksNotice = new(
+        "セーブのフォルダーがロックできないファイルシステムにあります。ゲームを二つ同時に起動しないでください。",
+        "The save folder's file system has no locks: do not run two copies of the game on it at once.");
+    public static readonly NoticeText LockUnusableNotice = new(
+        "セーブのフォルダーのロックファイルが使えないため、進み具合を保存せずに遊びます。",
+        "The save folder's lock file cannot be used, so this game plays without saving.");
+    public static readonly NoticeText TakenOverNotice = new(
+        "別に起動したゲームがセーブを使い始めたため、ここから先は保存しません。",
+        "Another copy of the game has taken over this save: progress is no longer saved here.");
+
     readonly INoticeSink _notices;
     bool _saveFailureReported;
+    bool _takenOverReported;
+
+    /// <summary>The data folder's lock (null when the folder could not be made).</summary>
+    public DataFolderLock? Lock { get; private set; }
+
+    /// <summary>This copy neither writes nor tidies the folder (another copy holds it, or its lock cannot be used).</summary>
+    public bool ReadOnly { get; private set; }
 
     public FileKeyValueStore(string dataFolder, INoticeSink notices)
     {
@@ -58,6 +78,15 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 
     public override void Save()
     {
+        if (ReadOnly) return;
+        if (Lock != null && !Lock.StillHeld())
+        {
+            // The lock file was deleted or replaced while the game ran, and someone else holds it now.
+            ReadOnly = true;
+            if (!_takenOverReported) _notices.Notice(TakenOverNotice);
+            _takenOverReported = true;
+            return;
+        }
         var error = TryWrite();
         LastSaveError = error;
         if (error is null)
@@ -112,7 +141,25 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
             return;
         }
 
-        RemoveLeftoverTempFiles();
+        Lock = DataFolderLock.Take(Folder);
+        switch (Lock.State)
+        {
+            case DataFolderLock.Outcome.Held:
+                // Only the copy that holds the folder tidies it: another's save in progress is its business.
+                RemoveLeftoverTempFiles();
+                break;
+            case DataFolderLock.Outcome.NoLocks:
+                _notices.Notice(NoLocksNotice);
+                break;
+            case DataFolderLock.Outcome.HeldElsewhere:
+                ReadOnly = true;
+                _notices.Notice(InUseNotice);
+                break;
+            default:
+                ReadOnly = true;
+                _notices.Notice(LockUnusableNotice);
+                break;
+        }
 
         Dictionary<string, StoreValue>? loaded;
         try
@@ -143,7 +190,8 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 
         if (loaded is null)
         {
-            _notices.Notice(TrySetAside() ? DamagedNotice : UnreadableNotice);
+            // (a copy that does not hold the folder leaves the damaged file where it is)
+            _notices.Notice(!ReadOnly && TrySetAside() ? DamagedNotice : UnreadableNotice);
             return;
         }
         foreach (var (key, value) in loaded)
@@ -175,6 +223,9 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 
         static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
     }
+
+    /// <summary>Lets go of the data folder (the process's end does the same; a relaunch in the same process keeps it).</summary>
+    public void Dispose() => Lock?.Dispose();
 
     /// <summary>Temporary files of interrupted saves are never read; they are removed at start-up.</summary>
     void RemoveLeftoverTempFiles()

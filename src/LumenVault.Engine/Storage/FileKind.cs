@@ -12,7 +12,14 @@ public static partial class FileKind
     {
         if (!OperatingSystem.IsLinux()) return Directory.Exists(path) ? FileKindOf.Folder : File.Exists(path) ? FileKindOf.Regular : FileKindOf.Missing;
         Span<byte> buf = stackalloc byte[256];
-        if (Stat(path, ref MemoryMarshal.GetReference(buf)) != 0) return Directory.Exists(path) || File.Exists(path) ? FileKindOf.Other : FileKindOf.Missing;
+        try
+        {
+            if (Stat(path, ref MemoryMarshal.GetReference(buf)) != 0) return Directory.Exists(path) || File.Exists(path) ? FileKindOf.Other : FileKindOf.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Directory.Exists(path) ? FileKindOf.Folder : File.Exists(path) ? FileKindOf.Regular : FileKindOf.Missing;
+        }
         // st_mode sits after st_dev, st_ino and st_nlink on x86-64, after st_dev and st_ino (st_mode before st_nlink) elsewhere.
         var modeAt = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16;
         var mode = BitConverter.ToUInt32(buf.Slice(modeAt, 4)) & 0xF000;

@@ -38,7 +38,8 @@ public sealed class CrashSafetyTests : IDisposable
             Assert.True(run.LastReported > 0, $"{context}: the child reported nothing; stderr: {run.Errors}");
 
             var notices = new RecordingNotices();
-            var store = new FileKeyValueStore(_folder.Data, notices);
+            // the next child takes the folder again, so this look lets go of it at once
+            using var store = new FileKeyValueStore(_folder.Data, notices);
             Assert.True(notices.Texts.Count == 0, $"{context}: {string.Join(" / ", notices.Texts)}");
 
             int round = store.GetInt("round", -1);
@@ -58,7 +59,7 @@ public sealed class CrashSafetyTests : IDisposable
     }
 
     /// <summary>One run of the LumenVault.StoreStress program.</summary>
-    sealed class StressRun
+    internal sealed class StressRun
     {
         readonly Process _process;
         readonly ManualResetEventSlim _firstRound = new();

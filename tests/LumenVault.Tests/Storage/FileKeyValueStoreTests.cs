@@ -135,8 +135,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("k", 1);
         store.Save();
         store.Save();
-        Assert.Equal([FileKeyValueStore.FileName],
-            Directory.EnumerateFileSystemEntries(_folder.Data).Select(Path.GetFileName));
+        Assert.Equal([DataFolderLock.FileName, FileKeyValueStore.FileName],
+            Directory.EnumerateFileSystemEntries(_folder.Data).Select(Path.GetFileName).Order());
     }
 
     static string Escape(string key) =>
