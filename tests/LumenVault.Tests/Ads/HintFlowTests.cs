@@ -173,17 +173,35 @@ public class HintFlowTests
         SaveInt.TileAngouClear = SaveInt.getCoin = 1;
     }
 
+    /// <summary>Every stage's page: the whole escape solved, then the record put back to before the stage's step.</summary>
     public static TheoryData<string, int> Progress => new()
     {
         { "new game", 1 },
-        { "everything but the red vaccine", 1 },
-        { "vaccines in the wrong holes", 2 },
-        { "one vaccine placed", 2 },
-        { "safe open, handset not taken", 3 },
-        { "closet open, paper not taken", 5 },
-        { "card reader 1", 16 },
-        { "tiles solved, coin not taken", 17 },
-        { "coin taken", 18 },
+        { "getVaccine_Red=0", 1 },
+        { "tobiraHollB=2 tobiraHollR=1", 2 },
+        { "tobiraHollR=0", 2 },
+        { "vaccineAngouClear=0", 3 },
+        { "getNurseCallItem=0", 3 },
+        { "DrawerAngouClear=0", 4 },
+        { "getKey=0", 4 },
+        { "closetBoxOpen=0", 5 },
+        { "getToiletPaper=0", 5 },
+        { "setNurseCall=0", 6 },
+        { "wallUnitAngouClear=0", 7 },
+        { "getUSBItem=0", 7 },
+        { "setUSBMemory=0", 8 },
+        { "getKnob=0", 9 },
+        { "getRailAngou=0", 10 },
+        { "setRailWall=0", 11 },
+        { "NejiRemove=0", 12 },
+        { "wcDoorAngouClear=0", 13 },
+        { "setToiletPaper=0", 14 },
+        { "toiletAngouClear=0", 15 },
+        { "getTvCard2=0", 15 },
+        { "cardReader=1", 16 },
+        { "TileAngouClear=0", 17 },
+        { "getCoin=0", 17 },
+        { "", 18 },
     };
 
     [Theory]
@@ -191,16 +209,11 @@ public class HintFlowTests
     public void The_page_follows_the_progress_record(string progress, int page)
     {
         using var rig = new AdRig().Boot().EnterRoom();
-        if (progress != "new game") Solved();
-        switch (progress)
+        if (progress != "new game")
         {
-            case "everything but the red vaccine": SaveInt.getVaccine_Red = 0; break;
-            case "vaccines in the wrong holes": SaveInt.tobiraHollB = 2; SaveInt.tobiraHollR = 1; break;
-            case "one vaccine placed": SaveInt.tobiraHollR = 0; break;
-            case "safe open, handset not taken": SaveInt.getNurseCallItem = 0; break;
-            case "closet open, paper not taken": SaveInt.getToiletPaper = 0; break;
-            case "card reader 1": SaveInt.cardReader = 1; break;
-            case "tiles solved, coin not taken": SaveInt.getCoin = 0; break;
+            Solved();
+            foreach (var edit in progress.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                SaveInt.Field(edit.Split('=')[0]).SetValue(null, int.Parse(edit.Split('=')[1]));
         }
         rig.Runtime.Find("EditButton")!.GetComponent<HintButton>()!.Hint();
         Assert.Equal([rig.Site.Base + HintPages.PathOf(page)], rig.Browser.opened);

@@ -59,6 +59,44 @@ public class LockTests
         Assert.Equal(ticks, room.Audio.played.Count(s => s == "tapNum"));
     }
 
+    /// <summary>The wheel locks: prefix, view, progress that opens the way, the code, the first and the count of values, the stored flag.</summary>
+    static readonly (string Prefix, int View, string Start, int[] Code, int First, int Values, string Flag)[] WheelLocks =
+    [
+        ("DrawerNum", 31, "", [7, 2, 9, 3], 0, 10, "DrawerAngouClear"),
+        ("WcDoorNum", 9, "setUSBMemory=1", [5, 4, 1, 0], 0, 10, "wcDoorAngouClear"),
+        ("ToiletNum", 14, WcOpen, [3, 1, 4, 2], 1, 4, "toiletAngouClear"),
+    ];
+
+    public static TheoryData<string, int> OneOff()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var l in WheelLocks)
+            for (var wheel = 1; wheel <= 4; wheel++) data.Add(l.Prefix, wheel);
+        return data;
+    }
+
+    [Theory, MemberData(nameof(OneOff))]
+    public void Every_wheel_one_off_keeps_its_lock_shut_the_last_one_included(string prefix, int offWheel)
+    {
+        var l = WheelLocks.Single(x => x.Prefix == prefix);
+        using var room = new PuzzleRoom(l.Start);
+        room.GoTo(l.View);
+        // The wrong wheel is set first, one short of its value (reached without passing the right one), then the
+        // others, each to its value: every wheel but one shows the code.
+        var order = new[] { offWheel }.Concat(Enumerable.Range(1, 4).Where(w => w != offWheel));
+        foreach (var wheel in order)
+        {
+            var want = l.Code[wheel - 1] - (wheel == offWheel ? 1 : 0);
+            var taps = ((want - l.First) % l.Values + l.Values) % l.Values;
+            for (var t = 0; t < taps; t++) room.Do($"tap {prefix}{wheel}");
+        }
+        var shown = WheelsOf(prefix);
+        for (var w = 1; w <= 4; w++)
+            Assert.Equal(w == offWheel, shown[w - 1] != l.Code[w - 1]);
+        Assert.False(SaveInt.addDuring, $"{prefix} opened with wheel {offWheel} off");
+        room.Do($"waitidle 5", $"expect SaveInt.{l.Flag} 0");
+    }
+
     [Fact]
     public void After_a_restart_an_unsolved_lock_starts_again_and_a_solved_drawer_holds_its_code_behind_hidden_wheels()
     {

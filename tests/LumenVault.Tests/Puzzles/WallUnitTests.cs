@@ -78,6 +78,8 @@ public sealed class WallUnitTests
     [Theory]
     [InlineData("")]
     [InlineData("wuButton1=3,wuButton2=1")]
+    [InlineData("wuButton1=2,wuButton2=1,wuButton3=2")] // each row one off in turn, the last included
+    [InlineData("wuButton1=3,wuButton2=2,wuButton3=2")]
     [InlineData("wuButton1=3,wuButton2=1,wuButton3=3")]
     [InlineData("wuButton1=1,wuButton2=2,wuButton3=3")]
     [InlineData("wuButton1=2,wuButton2=3,wuButton3=1")]
