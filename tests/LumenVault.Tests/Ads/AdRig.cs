@@ -13,11 +13,14 @@ namespace LumenVault.Tests.Ads;
 public sealed class AdRig : IDisposable
 {
     public readonly LoopbackSite Site = new();
-    public MemoryKeyValueStore Store { get; private set; } = new();
-    public readonly RecordingBrowser Browser = new();
+    readonly MemoryKeyValueStore _firstStore = new();
+    TestGame? _game;
+    TestGame Game => _game ?? throw new InvalidOperationException("the rig has not booted");
+    public MemoryKeyValueStore Store => _game == null ? _firstStore : (MemoryKeyValueStore)_game.Store;
+    public RecordingBrowser Browser => Game.Browser;
     public readonly FixedDevice Device = new() { language = "en", reachable = true };
-    public Runtime Runtime = null!;
-    public HeadlessHost Host = null!;
+    public Runtime Runtime => Game.Runtime;
+    public HeadlessHost Host => Game.Host;
 
     public const string FullConfig =
         "<config><clear>1</clear><back>1</back><Foreground>3</Foreground><rewardedvideo>3</rewardedvideo>" +
@@ -41,12 +44,15 @@ public sealed class AdRig : IDisposable
     /// </summary>
     public AdRig Boot(bool arrive = true)
     {
-        var options = new GameOptions { Headless = true, SiteHttpBase = Site.Base, SiteHttpsBase = Site.Base, AdFill = Fill, AdLoadSeconds = 0.5f, AdVideoSeconds = 2f };
-        Runtime = GameBoot.CreateRuntime(options,
-            new GameBoot.Services(Store, new RecordingAudio(), Device, Browser, new NoticeList(), Web: new HttpWebClient()));
-        Runtime.ScreenWidth = ScreenWidth;
-        Runtime.ScreenHeight = ScreenHeight;
-        Host = new HeadlessHost(Runtime);
+        _game = new TestGame(new TestGame.Setup
+        {
+            Options = new GameOptions { Headless = true, SiteHttpBase = Site.Base, SiteHttpsBase = Site.Base, AdFill = Fill, AdLoadSeconds = 0.5f, AdVideoSeconds = 2f, Scene = "title" },
+            Store = _firstStore,
+            Device = Device,
+            Web = new HttpWebClient(),
+            Screen = (ScreenWidth, ScreenHeight),
+            StateReady = true,
+        });
         Host.Steps(3);
         if (arrive) Arrive();
         return this;
@@ -55,9 +61,9 @@ public sealed class AdRig : IDisposable
     /// <summary>The game closed and started again on the title: only what was saved is in the store.</summary>
     public AdRig Relaunch()
     {
-        ProcessState.ResetAll();
-        Store = Store.Reopen();
-        return Boot();
+        Game.RelaunchNow();
+        Host.Steps(3);
+        return this;
     }
 
     /// <summary>
@@ -98,13 +104,13 @@ public sealed class AdRig : IDisposable
     /// <summary>Runs script lines (taps by name, waits) through the script driver, failing the test on a bad line.</summary>
     public void Play(params string[] lines)
     {
-        var driver = new ScriptDriver(Host, () => throw new InvalidOperationException("no restart here"), TextWriter.Null);
-        Assert.Null(driver.Run(lines));
+        Game.Play(lines);
     }
 
     public void Dispose()
     {
         Site.Dispose();
-        ProcessState.ResetAll();
+        if (_game != null) _game.Dispose();
+        else ProcessState.ResetAll();
     }
 }

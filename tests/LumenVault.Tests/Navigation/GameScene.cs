@@ -9,24 +9,22 @@ namespace LumenVault.Tests.Navigation;
 /// <summary>The real game scene, started the way the title's continue does, on a headless host.</summary>
 public sealed class GameScene : IDisposable
 {
-    public readonly Runtime Runtime;
-    public readonly HeadlessHost Host;
-    public readonly RecordingAudio Audio = new();
-    public readonly MemoryKeyValueStore Store;
+    readonly TestGame _game;
+    public Runtime Runtime => _game.Runtime;
+    public HeadlessHost Host => _game.Host;
+    public RecordingAudio Audio => _game.Audio;
+    public MemoryKeyValueStore Store => (MemoryKeyValueStore)_game.Store;
 
     /// <param name="setup">Progress to put into the store before the room loads it.</param>
     /// <param name="height">The screen's height in pixels at the width of 540 (960 is 9:16).</param>
     public GameScene(Action<MemoryKeyValueStore>? setup = null, int height = 960)
     {
-        ProcessState.ResetAll();
-        Store = new MemoryKeyValueStore();
-        setup?.Invoke(Store);
-        Runtime = GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game", Height = height },
-            new GameBoot.Services(Store, Audio, new FixedDevice { language = "en" }, new RecordingBrowser(), new NoticeList()));
-        Host = new HeadlessHost(Runtime);
-        for (var i = 0; i < 600 && Runtime.ActiveScene?.name != TitleFlow.GameSceneName; i++) Host.Step();
-        Assert.Equal(TitleFlow.GameSceneName, Runtime.ActiveScene?.name);
-        Host.Steps(2); // the scene's components start on the frame after it is swapped in
+        _game = new TestGame(new TestGame.Setup
+        {
+            Options = new GameOptions { Headless = true, Scene = "game", Height = height },
+            Seed = setup == null ? null : store => setup((MemoryKeyValueStore)store),
+        });
+        _game.WaitForScene(TitleFlow.GameSceneName);
         Settle();
     }
 
@@ -71,5 +69,5 @@ public sealed class GameScene : IDisposable
 
     public void Clear() => Audio.played.Clear();
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => _game.Dispose();
 }

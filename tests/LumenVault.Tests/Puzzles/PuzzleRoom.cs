@@ -13,26 +13,22 @@ namespace LumenVault.Tests.Puzzles;
 /// </summary>
 public sealed class PuzzleRoom : IDisposable
 {
-    public MemoryKeyValueStore Store { get; private set; }
-    public readonly HeadlessHost Host;
-    public readonly RecordingAudio Audio = new();
-    public readonly StringWriter Output = new();
-    readonly ScriptDriver _driver;
+    readonly TestGame _game;
+    public MemoryKeyValueStore Store => (MemoryKeyValueStore)_game.Store;
+    public HeadlessHost Host => _game.Host;
+    public RecordingAudio Audio => _game.Audio;
+    public StringWriter Output => _game.Output;
 
     /// <param name="progress">"key=value" pairs put into the store before the room loads (floats where the field is one).</param>
     public PuzzleRoom(string progress = "", string language = "en")
     {
-        ProcessState.ResetAll();
-        Store = new MemoryKeyValueStore();
-        Seed(Store, progress);
-        Store.Save();
-        _language = language;
-        Host = new HeadlessHost(Boot());
-        _driver = new ScriptDriver(Host, () => { Store = Store.Reopen(); return Boot(); }, Output);
+        _game = new TestGame(new TestGame.Setup
+        {
+            Options = new GameOptions { Headless = true, Scene = "game", Language = language },
+            Seed = store => Seed(store, progress),
+        });
         WaitForRoom();
     }
-
-    readonly string _language;
 
     public static void Seed(IKeyValueStore store, string progress)
     {
@@ -45,15 +41,11 @@ public sealed class PuzzleRoom : IDisposable
         }
     }
 
-    Runtime Boot() => GameBoot.CreateRuntime(new GameOptions { Headless = true, Scene = "game", Language = _language },
-        new GameBoot.Services(Store, Audio, new FixedDevice { language = _language }, new RecordingBrowser(), new NoticeList()));
-
     public Runtime Runtime => Host.Runtime;
 
     void WaitForRoom()
     {
-        for (var i = 0; i < 600 && Runtime.ActiveScene?.name != TitleFlow.GameSceneName; i++) Host.Step();
-        Assert.Equal(TitleFlow.GameSceneName, Runtime.ActiveScene?.name);
+        _game.WaitForScene(TitleFlow.GameSceneName);
         Idle();
     }
 
@@ -63,7 +55,7 @@ public sealed class PuzzleRoom : IDisposable
         foreach (var line in lines)
             foreach (var part in line.Split(';', StringSplitOptions.RemoveEmptyEntries))
             {
-                var failure = _driver.Run(new[] { part.Trim() });
+                var failure = _game.Try(part.Trim());
                 Assert.True(failure == null, $"\"{part.Trim()}\": {failure}");
                 if (part.Trim() == "restart") WaitForRoom();
             }
@@ -71,7 +63,7 @@ public sealed class PuzzleRoom : IDisposable
     }
 
     /// <summary>Whether a script line holds (for taps that must be refused).</summary>
-    public string? Try(string line) => _driver.Run(new[] { line });
+    public string? Try(string line) => _game.Try(line);
 
     /// <summary>Frames until no flight, clip or fade runs and the input is free (or the time runs out).</summary>
     public PuzzleRoom Idle(float maxSeconds = 6f)
@@ -139,5 +131,5 @@ public sealed class PuzzleRoom : IDisposable
 
     public string? Message => GameProbe.OpenMessage();
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => _game.Dispose();
 }

@@ -13,54 +13,34 @@ namespace LumenVault.Tests.Screens;
 /// </summary>
 public sealed class Launch : IDisposable
 {
-    public readonly string DataDir = Path.Combine(Path.GetTempPath(), "lv-launch-" + Guid.NewGuid().ToString("N"));
-    public readonly StringWriter Output = new();
-    public readonly NoticeList Notices = new();
-    public RecordingAudio Audio = new();
-    public RecordingBrowser Browser = new();
-    public RecordingShare Share = new();
-    public readonly HeadlessHost Host;
-    readonly ScriptDriver _driver;
-    readonly GameOptions _options;
-    readonly SettingsFile? _settings;
+    readonly TestGame _game;
+    public string DataDir => _game.DataDir!;
+    public StringWriter Output => _game.Output;
+    public NoticeList Notices => _game.Notices;
+    public RecordingAudio Audio => _game.Audio;
+    public RecordingBrowser Browser => _game.Browser;
+    public RecordingShare Share => _game.Share;
+    public HeadlessHost Host => _game.Host;
 
     /// <param name="seed">Progress put into the store before the launch.</param>
     /// <param name="settings">What the settings screen keeps; left out, memory only.</param>
     public Launch(string language = "en", string scene = "title", int width = 540, int height = 960,
         Dictionary<string, int>? seed = null, Action? beforeLaunch = null, SettingsFile? settings = null)
     {
-        _settings = settings;
-        ProcessState.ResetAll();
-        beforeLaunch?.Invoke();
         // The maker's site is configured (so links have somewhere to go) but never reached: the launch is offline.
-        _options = new GameOptions
+        _game = new TestGame(new TestGame.Setup
         {
-            Headless = true, DataDir = DataDir, Language = language, Scene = scene, Width = width, Height = height, Offline = true,
-            SiteHttpBase = "http://www.corvatile.example", SiteHttpsBase = "https://www.corvatile.example",
-        };
-        if (seed != null)
-        {
-            var store = new FileKeyValueStore(DataDir, Notices);
-            foreach (var (k, v) in seed) store.SetInt(k, v);
-            store.Save();
-        }
-        Host = new HeadlessHost(Boot());
-        _driver = new ScriptDriver(Host, Boot, Output)
-        {
+            Options = new GameOptions
+            {
+                Headless = true, Language = language, Scene = scene, Width = width, Height = height, Offline = true,
+                SiteHttpBase = "http://www.corvatile.example", SiteHttpsBase = "https://www.corvatile.example",
+            },
+            OnDisk = true,
+            FreshServicesEachLaunch = true,
+            Seed = seed == null ? null : store => { foreach (var (k, v) in seed) store.SetInt(k, v); },
             ScriptFolder = ExamplesFolder,
-        };
-    }
-
-    Runtime Boot()
-    {
-        Audio = new RecordingAudio();
-        Browser = new RecordingBrowser();
-        Share = new RecordingShare();
-        var rt = GameBoot.CreateRuntime(_options,
-            new GameBoot.Services(new FileKeyValueStore(DataDir, Notices), Audio, new FixedDevice { language = _options.Language! }, Browser, Notices,
-                Settings: _settings));
-        rt.Share = Share;
-        return rt;
+            Settings = settings,
+        }, beforeLaunch);
     }
 
     public Runtime Runtime => Host.Runtime;
@@ -80,14 +60,10 @@ public sealed class Launch : IDisposable
     public void PlayFile(string name) => Play($"include {name}");
 
     /// <summary>Plays script lines; fails the test with the driver's reason when one does not hold.</summary>
-    public void Play(string script)
-    {
-        var failure = _driver.Run(script.Replace("\r", "").Split('\n'));
-        Assert.True(failure == null, failure);
-    }
+    public void Play(string script) => _game.Play(TestGame.Lines(script));
 
     /// <summary>Plays script lines and returns the reason of the first that did not hold (null when all held).</summary>
-    public string? Try(string script) => _driver.Run(script.Replace("\r", "").Split('\n'));
+    public string? Try(string script) => _game.Try(TestGame.Lines(script));
 
     public SceneObject Obj(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no object {name}");
     public T Get<T>(string objectName) where T : class =>
@@ -100,9 +76,5 @@ public sealed class Launch : IDisposable
         return string.Join(" ", names.Where(n => Runtime.Find(n) is { activeInHierarchy: true }));
     }
 
-    public void Dispose()
-    {
-        ProcessState.ResetAll();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }
