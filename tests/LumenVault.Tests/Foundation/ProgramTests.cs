@@ -4,6 +4,7 @@ using System.Reflection;
 namespace LumenVault.Tests.Foundation;
 
 /// <summary>The real executable, as a child process: exit codes and one-line errors.</summary>
+[Collection(TestProcess.ChildProcesses)]
 public class ProgramTests
 {
     static (int code, string stdout, string stderr) Run(params string[] args) => RunWithConfig(Path.Combine(Path.GetTempPath(), "lv-no-config"), args);

@@ -10,6 +10,7 @@ namespace LumenVault.Tests.Storage;
 /// complaint, hold one single round across all keys, and hold at least every round whose save had
 /// returned before the kill.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public sealed class CrashSafetyTests : IDisposable
 {
     const int Kills = 50;

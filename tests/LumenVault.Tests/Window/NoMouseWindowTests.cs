@@ -8,6 +8,7 @@ namespace LumenVault.Tests.Window;
 /// the focus's taps through its pointer mapping. (The whole game's script waits out the title's load by the clock,
 /// which the window, loading the room on a worker thread, does not keep to; the escape waits on the game.)
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class NoMouseWindowTests
 {
     readonly ITestOutputHelper _out;

@@ -8,6 +8,7 @@ namespace LumenVault.Tests.Window;
 /// through: with ALSA's null device as the only one (and no /dev/snd node) the game has sound; with no device at all
 /// it plays on, silent, and says so only when asked to trace.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class SoundDeviceTests
 {
     readonly ITestOutputHelper _out;

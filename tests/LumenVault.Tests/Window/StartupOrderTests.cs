@@ -9,6 +9,7 @@ namespace LumenVault.Tests.Window;
 /// never waits for that load. One start of the benchmark's start-up child (tools/LumenVault.Bench, which opens the
 /// window through the same code) reports the thread the load ran on.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class StartupOrderTests
 {
     readonly ITestOutputHelper _out;

@@ -7,6 +7,7 @@ namespace LumenVault.Tests.Window;
 /// a child process, on a virtual display whose OpenGL is held below 3.3 by Mesa's override, or on a display that
 /// does not exist.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class WindowOpeningTests
 {
     const string NeedsLine = "lumen-vault: the window needs OpenGL 3.3; this machine's graphics driver offers OpenGL ";

@@ -8,6 +8,7 @@ namespace LumenVault.Tests.Window;
 /// The window comes back where the player left it: the real program under a virtual display, started again and
 /// again on one state folder; and the state file's reading on its own for every kind of damage.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class WindowPlaceTests
 {
     readonly ITestOutputHelper _out;

@@ -8,6 +8,7 @@ namespace LumenVault.Tests.Window;
 /// the room stays on screen, and a click at the window pixel that shows it (through the mouse's own mapping) does
 /// what the control does.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class WindowShapeTests
 {
     readonly ITestOutputHelper _out;

@@ -7,6 +7,7 @@ namespace LumenVault.Tests.Window;
 /// Opens the real window in a child process under a virtual display, plays a short script and checks the
 /// PNG it wrote. The window is never opened inside the test process itself.
 /// </summary>
+[Collection(TestProcess.ChildProcesses)]
 public class WindowSmokeTests
 {
     readonly ITestOutputHelper _out;
