@@ -29,10 +29,4 @@ internal static class DepthSlide
         return new Vector3(objectPointInWorld.X, objectPointInWorld.Y, depth);
     }
 
-    /// <summary>The depth a prop was dropped at, written under its field's name and saved.</summary>
-    public static void Drop(string key, float depth)
-    {
-        Prefs.SetFloat(key, depth);
-        Prefs.Save();
-    }
 }

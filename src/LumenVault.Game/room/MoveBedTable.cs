@@ -54,7 +54,7 @@ public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldH
     {
         // The release frame may have moved on from the last drag step: it must not count as a swipe either.
         if (_dragged) _flick?.ResetTouchPos();
-        SaveInt.posBedTable = _dragged ? mousePointInWorld.Z : transform.position.Z;
-        DepthSlide.Drop(nameof(SaveInt.posBedTable), SaveInt.posBedTable);
+        Progress.Write(ref SaveInt.posBedTable, _dragged ? mousePointInWorld.Z : transform.position.Z);
+        Progress.Save();
     }
 }

@@ -74,7 +74,7 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
     public void OnPointerUp()
     {
         if (_dragged) _flick?.ResetTouchPos();
-        SaveInt.posRailWall = _dragged ? mousePointInWorld.Z : transform.position.Z;
-        DepthSlide.Drop(nameof(SaveInt.posRailWall), SaveInt.posRailWall);
+        Progress.Write(ref SaveInt.posRailWall, _dragged ? mousePointInWorld.Z : transform.position.Z);
+        Progress.Save();
     }
 }

@@ -131,9 +131,8 @@ public sealed class WallUnitAngou : Component
     void Press(ref int row, string key, int column)
     {
         WuButtonTapSE();
-        row = row == column ? 0 : column;
-        Prefs.SetInt(key, row);
-        Prefs.Save();
+        Progress.Write(ref row, row == column ? 0 : column, key);
+        Progress.Save();
         Pre();
     }
 

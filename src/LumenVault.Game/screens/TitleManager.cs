@@ -90,9 +90,8 @@ public sealed class TitleManager : Component
     {
         if (Loading.IsLoading) return;
         Se.SePushStart();
-        SaveInt.nofirstplay = 1;
-        Prefs.SetInt(nameof(SaveInt.nofirstplay), 1);
-        Prefs.Save();
+        Progress.Write(ref SaveInt.nofirstplay, 1);
+        Progress.Save();
         ScreenTransition.wallNo = ScreenTransition.in_prologue;
         Loading.LoadGameScene();
         ButtonOff();

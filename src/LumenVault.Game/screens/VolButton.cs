@@ -45,10 +45,9 @@ public sealed class VolButton : Component
         if (SaveInt.volumeOff == 1) next = 0;
         else if (SaveInt.volumeOff == 0) next = 1;
         else return;
-        SaveInt.volumeOff = next;
-        Prefs.SetInt(nameof(SaveInt.volumeOff), next);
+        Progress.Write(ref SaveInt.volumeOff, next);
         // Saved on the tap itself, so the choice survives the app being killed right after.
-        Prefs.Save();
+        Progress.Save();
         SetVolImg();
     }
 }

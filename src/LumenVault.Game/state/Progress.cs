@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.State;
 
 /// <summary>
-/// Progress changes made by the room's handlers: a field of the record is set in memory and written to the
-/// store under its own name at once; the handler saves after its last write.
+/// Every change of a stored field (the room's progress, a slid prop's depth, the sound switch, the first play): the
+/// field of the record is set in memory and written to the store under its own name at once; the caller saves
+/// after its last write.
 /// </summary>
 public static class Progress
 {
@@ -13,6 +14,13 @@ public static class Progress
     {
         field = value;
         Prefs.SetInt(NameOf(expression), value);
+    }
+
+    /// <summary>Sets a stored depth and writes it under its name.</summary>
+    public static void Write(ref float field, float value, [CallerArgumentExpression(nameof(field))] string expression = "")
+    {
+        field = value;
+        Prefs.SetFloat(NameOf(expression), value);
     }
 
     /// <summary>Sets a progress field, writes it and saves the store: the "store" of an event's decisive step.</summary>
