@@ -10,7 +10,6 @@ namespace LumenVault.Game.Content;
 /// </summary>
 public static class HintUi
 {
-    static readonly Color Ink = new(0.14f, 0.2f, 0.22f);
     static readonly Color Accent = new(0.2f, 0.52f, 0.55f);
 
     public static void Build(Scene scene, ContentLibrary lib)
@@ -25,8 +24,8 @@ public static class HintUi
         var pre = Ui.Panel(canvas, "pre_hint", RectTransform.Stretch(), new Color(0, 0, 0, 0.55f));
         var back = Ui.Rect(pre, "back_prehint", Ui.At(0.5f, 0.52f, 0, 0, 460, 560));
         back.AddComponent(new Image { color = Color.white, cornerRadius = 26 });
-        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -52, 400, 60), ScreenWords.Hint.For(SaveInt.sysLang), 40, Ink);
-        var caption = Ui.Label(back, "prehint_caption", Ui.At(0.5f, 0.4f, 0, 0, 400, 160), "", 24, Ink);
+        Ui.Label(back, "prehint_title", Ui.At(0.5f, 1f, 0, -52, 400, 60), ScreenWords.Hint.For(SaveInt.sysLang), 40, Palette.Ink);
+        var caption = Ui.Label(back, "prehint_caption", Ui.At(0.5f, 0.4f, 0, 0, 400, 160), "", 24, Palette.Ink);
         caption.wrap = true;
         var play = Ui.Rect(back, "playvideo_btn", Ui.At(0.5f, 0f, 0, 90, 320, 84));
         play.AddComponent(new Image { color = Color.white, cornerRadius = 42 });
@@ -40,8 +39,8 @@ public static class HintUi
 
         var alert = Ui.Panel(canvas, "alert_dialog", RectTransform.Stretch(), new Color(0, 0, 0, 0.4f));
         var box = Ui.Panel(alert, "alert_box", Ui.At(0.5f, 0.5f, 0, 0, 440, 300), new Color(0.98f, 0.98f, 0.97f), corner: 20);
-        Ui.Label(box, "titletext", Ui.At(0.5f, 1f, 0, -55, 400, 60), "", 26, Ink);
-        Ui.Label(box, "alerttext", Ui.At(0.5f, 0.55f, 0, 0, 400, 100), "", 20, Ink);
+        Ui.Label(box, "titletext", Ui.At(0.5f, 1f, 0, -55, 400, 60), "", 26, Palette.Ink);
+        Ui.Label(box, "alerttext", Ui.At(0.5f, 0.55f, 0, 0, 400, 100), "", 20, Palette.Ink);
         var ok = Ui.Panel(box, "alert_ok", Ui.At(0.5f, 0f, 0, 50, 180, 60), Accent, corner: 30);
         ok.AddComponent(new Button());
         Ui.Label(ok, "alert_okText", RectTransform.Stretch(), ScreenWords.Ok.For(SaveInt.sysLang), 26, Color.white);

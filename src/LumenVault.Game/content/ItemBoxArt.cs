@@ -13,7 +13,6 @@ public static class ItemBoxArt
     public const int IconSize = 96;
     public const int BigSize = 192;
 
-    static readonly Color Ink = new(0.22f, 0.27f, 0.30f);
     static readonly Color Card = new(0.97f, 0.98f, 0.97f);
 
     /// <summary>Unselected slot: a pale tile with a thin grey-green rim.</summary>
@@ -87,7 +86,7 @@ public static class ItemBoxArt
     {
         var s = new Sketch(IconSize, "item_close");
         s.Circle(48, 48, 46, Color.white);
-        s.Circle(48, 48, 42, Ink);
+        s.Circle(48, 48, 42, Palette.Ink);
         s.Capsule(33, 33, 63, 63, 5, Color.white);
         s.Capsule(33, 63, 63, 33, 5, Color.white);
         return s.Done();
@@ -97,7 +96,7 @@ public static class ItemBoxArt
     public static Texture2D Gear()
     {
         var s = new Sketch(IconSize, "EditButtonIcon");
-        s.Fill(0, 0, IconSize, IconSize, Ink, (x, y) =>
+        s.Fill(0, 0, IconSize, IconSize, Palette.Ink, (x, y) =>
         {
             var d = new Vector2(x - 48, y - 48);
             var r = d.Length();

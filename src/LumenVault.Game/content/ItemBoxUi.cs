@@ -25,7 +25,6 @@ public static class ItemBoxUi
     static readonly Color RowColor = new(0.86f, 0.95f, 0.93f, 0.16f);
     static readonly Color CardColor = new(0.97f, 0.98f, 0.97f);
     static readonly Color Accent = new(0.16f, 0.55f, 0.54f);
-    static readonly Color Ink = new(0.22f, 0.27f, 0.30f);
 
     /// <summary>The top row and the bottom row, in the bar's space (bottom-left corners).</summary>
     public static RectF TopRow => new(RowX, BarHeight - 4 - RowHeight, RowWidth, RowHeight);
@@ -132,7 +131,7 @@ public static class ItemBoxUi
         var hint = RoundButton(canvas, "btn_hint", -150);
         Ui.Rect(hint, "btn_hintIcon", Ui.At(0.5f, 0.5f, 0, 9, 54, 54))
             .AddComponent(new Image { texture = ItemBoxArt.Bulb(), raycastTarget = false });
-        Ui.Label(hint, "btn_hintText", Ui.At(0.5f, 0f, 0, 15, 84, 20), ScreenWords.Hint.For(SaveInt.sysLang), 16, Ink);
+        Ui.Label(hint, "btn_hintText", Ui.At(0.5f, 0f, 0, 15, 84, 20), ScreenWords.Hint.For(SaveInt.sysLang), 16, Palette.Ink);
     }
 
     /// <summary>A white disc button at the top right; what it does is bound elsewhere.</summary>

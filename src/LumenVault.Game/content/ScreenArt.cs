@@ -53,7 +53,7 @@ public static class ScreenArt
     {
         const int s = 96;
         var t = new Texture2D(s, s, "sharebtn_and") { repeat = false, releaseAfterUpload = true };
-        SdfPaint.Shape(t, ScreenKit.Teal, (x, y) => SdfPaint.Circle(x, y, 48, 48, 45));
+        SdfPaint.Shape(t, Palette.Teal, (x, y) => SdfPaint.Circle(x, y, 48, 48, 45));
         var white = Color.white;
         SdfPaint.Shape(t, white, (x, y) => MathF.Min(SdfPaint.Segment(x, y, 32, 48, 64, 66, 3.5f), SdfPaint.Segment(x, y, 32, 48, 64, 30, 3.5f)));
         foreach (var (cx, cy) in new[] { (32f, 48f), (64f, 66f), (64f, 30f) })

@@ -5,14 +5,6 @@ namespace LumenVault.Game.Content;
 /// <summary>The look shared by the screens: colours, cards, captioned buttons and two-language pictures.</summary>
 public static class ScreenKit
 {
-    public static readonly Color Mint = new(0.86f, 0.93f, 0.91f);
-    public static readonly Color Teal = new(0.2f, 0.5f, 0.52f);
-    public static readonly Color DeepTeal = new(0.12f, 0.3f, 0.33f);
-    public static readonly Color Paper = new(0.98f, 0.99f, 0.98f);
-    public static readonly Color Ink = new(0.16f, 0.22f, 0.25f);
-    public static readonly Color Coral = new(0.85f, 0.38f, 0.33f);
-    public static readonly Color Scrim = new(0.03f, 0.06f, 0.07f, 0.6f);
-
     /// <summary>A rounded button whose caption follows the player's language.</summary>
     public static SceneObject Button(SceneObject parent, string name, RectTransform rect, Words caption, Color fill, Color ink,
         Action onClick, float fontSize = 30)

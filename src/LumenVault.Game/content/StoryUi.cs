@@ -56,25 +56,25 @@ public static class StoryUi
         Confetti.Fill(particles);
 
         var logo = Ui.Rect(canvas, "gameClearLogo", Ui.At(0.5f, 0.5f, 0, 190, 500, 200));
-        Ui.Panel(logo, "gameClearRibbon", Ui.At(0.5f, 0.5f, 0, -10, 500, 130), ScreenKit.DeepTeal.WithAlpha(0.88f), corner: 24, blocks: false);
+        Ui.Panel(logo, "gameClearRibbon", Ui.At(0.5f, 0.5f, 0, -10, 500, 130), Palette.DeepTeal.WithAlpha(0.88f), corner: 24, blocks: false);
         var word = ScreenKit.Label(logo, "gameClearText", Ui.At(0.5f, 0.5f, 0, 0, 480, 100), ScreenWords.GameClear, 64, new Color(1f, 0.88f, 0.45f));
-        word.outlineColor = ScreenKit.DeepTeal;
+        word.outlineColor = Palette.DeepTeal;
         word.outlineWidth = 3;
         ScreenKit.Label(logo, "gameClearSub", Ui.At(0.5f, 0.5f, 0, -52, 480, 36), ScreenWords.ClearLine, 22, Color.white);
 
-        var more = ScreenKit.Label(canvas, "tobeContinued", Ui.At(0.5f, 0.5f, 0, 40, 480, 60), ScreenWords.ToBeContinued, 36, ScreenKit.DeepTeal);
+        var more = ScreenKit.Label(canvas, "tobeContinued", Ui.At(0.5f, 0.5f, 0, 40, 480, 60), ScreenWords.ToBeContinued, 36, Palette.DeepTeal);
         more.outlineColor = Color.white;
         more.outlineWidth = 3;
 
         var buttons = Ui.Rect(canvas, "buttonClear", Ui.At(0.5f, 0f, 0, 250, 540, 330));
         buttons.AddComponent<ShareButton>();
-        Button(buttons, "btn_clear_title", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.ToTitle, ScreenKit.Coral, Color.white, 32, armed: true);
+        Button(buttons, "btn_clear_title", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.ToTitle, Palette.Coral, Color.white, 32, armed: true);
         var review = Ui.Panel(buttons, "btn_review", Ui.At(0.5f, 1f, 0, -150, 320, 64), LinkFill, corner: 18);
         review.AddComponent(new Button { armSeconds = Engine.Button.ArmSeconds });
-        Ui.Label(review, "reviewapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
+        Ui.Label(review, "reviewapp_text", RectTransform.Stretch(), "", 24, Palette.DeepTeal);
         var series = Ui.Panel(buttons, "btn_series", Ui.At(0.5f, 1f, 0, -228, 320, 64), LinkFill, corner: 18);
         series.AddComponent(new Button { armSeconds = Engine.Button.ArmSeconds });
-        Ui.Label(series, "seriesapp_text", RectTransform.Stretch(), "", 24, ScreenKit.DeepTeal);
+        Ui.Label(series, "seriesapp_text", RectTransform.Stretch(), "", 24, Palette.DeepTeal);
         Button(buttons, "btn_line", Ui.At(0.5f, 1f, 0, -306, 320, 64), ScreenWords.FollowUs, new Color(0.3f, 0.7f, 0.4f), Color.white, 24, armed: true);
 
         foreach (var o in new[] { particles, logo, more.sceneObject, buttons }) o.SetActive(false);
@@ -99,21 +99,21 @@ public static class StoryUi
             .AddComponent(new Image { texture = patient, raycastTarget = false, preserveAspect = true });
         ScreenKit.TwoLanguages(chara, "ga_chara_jp", "ga_chara_en", (o, en) =>
         {
-            var bubble = Ui.Panel(o, o.name + "Bubble", Ui.At(0.5f, 0.5f, 0, 190, 440, 110), ScreenKit.Paper, corner: 40, blocks: false);
-            ScreenKit.Fixed(bubble, o.name + "Line", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.CharaLine, en), 32, ScreenKit.Ink);
+            var bubble = Ui.Panel(o, o.name + "Bubble", Ui.At(0.5f, 0.5f, 0, 190, 440, 110), Palette.Paper, corner: 40, blocks: false);
+            ScreenKit.Fixed(bubble, o.name + "Line", RectTransform.Stretch(), ScreenKit.Pick(ScreenWords.CharaLine, en), 32, Palette.Ink);
         });
 
         Ui.Rect(canvas, "ga_bom", Ui.At(0.5f, 0.5f, 0, 10, 280, 280))
             .AddComponent(new Image { texture = ScreenArt.Bomb(), raycastTarget = false, preserveAspect = true });
 
         var logo = Ui.Rect(canvas, "gameover_logo", Ui.At(0.5f, 0.5f, 0, 260, 520, 140));
-        var word = ScreenKit.Label(logo, "gameover_logoText", RectTransform.Stretch(), ScreenWords.GameOverLogo, 66, ScreenKit.Coral);
+        var word = ScreenKit.Label(logo, "gameover_logoText", RectTransform.Stretch(), ScreenWords.GameOverLogo, 66, Palette.Coral);
         word.outlineColor = Color.white;
         word.outlineWidth = 3;
 
         var buttons = Ui.Rect(canvas, "GaButton", Ui.At(0.5f, 0f, 0, 240, 540, 200));
-        Button(buttons, "ga_continue", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.Retry, ScreenKit.Coral, Color.white, 32, armed: true);
-        Button(buttons, "ga_title", Ui.At(0.5f, 1f, 0, -150, 320, 70), ScreenWords.ToTitle, Color.white, ScreenKit.DeepTeal, 28, armed: true);
+        Button(buttons, "ga_continue", Ui.At(0.5f, 1f, 0, -50, 320, 84), ScreenWords.Retry, Palette.Coral, Color.white, 32, armed: true);
+        Button(buttons, "ga_title", Ui.At(0.5f, 1f, 0, -150, 320, 70), ScreenWords.ToTitle, Color.white, Palette.DeepTeal, 28, armed: true);
 
         foreach (var n in new[] { "ga_chara", "ga_bom", "gameover_logo", "GaButton" }) canvas.FindChild(n)!.SetActive(false);
         build1.SetActive(false);
@@ -130,14 +130,14 @@ public static class StoryUi
     static void BuildAlert(SceneObject canvas)
     {
         var alert = Ui.Rect(canvas, "alert", Ui.At(0.5f, 0.5f, 0, 150, 460, 300));
-        var back = Ui.Panel(alert, "alert_back", RectTransform.Stretch(), ScreenKit.Paper, corner: 26);
+        var back = Ui.Panel(alert, "alert_back", RectTransform.Stretch(), Palette.Paper, corner: 26);
         ScreenKit.TwoLanguages(back, "alert_jp", "alert_en", (o, en) =>
         {
-            ScreenKit.Fixed(o, o.name + "Question", Ui.At(0.5f, 1f, 0, -70, 420, 70), ScreenKit.Pick(ScreenWords.AlertQuestion, en), 32, ScreenKit.Ink);
-            ScreenKit.Fixed(o, o.name + "Note", Ui.At(0.5f, 1f, 0, -122, 420, 36), ScreenKit.Pick(ScreenWords.AlertNote, en), 22, ScreenKit.Teal);
+            ScreenKit.Fixed(o, o.name + "Question", Ui.At(0.5f, 1f, 0, -70, 420, 70), ScreenKit.Pick(ScreenWords.AlertQuestion, en), 32, Palette.Ink);
+            ScreenKit.Fixed(o, o.name + "Note", Ui.At(0.5f, 1f, 0, -122, 420, 36), ScreenKit.Pick(ScreenWords.AlertNote, en), 22, Palette.Teal);
         });
-        Button(alert, "alert_yes", Ui.At(0.5f, 0f, 105, 62, 180, 76), ScreenWords.Yes, ScreenKit.Coral, Color.white, 30);
-        Button(alert, "alert_no", Ui.At(0.5f, 0f, -105, 62, 180, 76), ScreenWords.No, ScreenKit.DeepTeal, Color.white, 30);
+        Button(alert, "alert_yes", Ui.At(0.5f, 0f, 105, 62, 180, 76), ScreenWords.Yes, Palette.Coral, Color.white, 30);
+        Button(alert, "alert_no", Ui.At(0.5f, 0f, -105, 62, 180, 76), ScreenWords.No, Palette.DeepTeal, Color.white, 30);
         alert.AddComponent(new Modal("give-up dialog"));
         alert.SetActive(false);
     }

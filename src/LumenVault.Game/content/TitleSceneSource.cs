@@ -30,35 +30,35 @@ public sealed class TitleSceneSource : ISceneSource
         scene.Runtime.Audio.Prepare(sound.MoveCursol);
 
         var canvas = Ui.Canvas(scene, "CanvasTitle", 0);
-        Ui.Panel(canvas, "Background", RectTransform.Stretch(), ScreenKit.Mint, blocks: false);
+        Ui.Panel(canvas, "Background", RectTransform.Stretch(), Palette.Mint, blocks: false);
         var safe = Ui.Rect(canvas, "TitleSafeArea", RectTransform.Stretch());
         safe.AddComponent<SafeAreaBounds>();
 
         var heading = Ui.Rect(safe, "titleBtn", RectTransform.Stretch());
         Ui.Rect(heading, "TitleEmblem", Ui.At(0.5f, 1f, 0, -225, 230, 230))
             .AddComponent(new Image { texture = ScreenArt.Emblem(), raycastTarget = false, preserveAspect = true });
-        Ui.Label(heading, "TitleText", Ui.At(0.5f, 1f, 0, -392, 500, 90), "Lumen Vault", 68, ScreenKit.DeepTeal);
-        Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -448, 500, 40), "ルーメン・ヴォールト", 26, ScreenKit.Teal);
-        ScreenKit.Label(heading, "TitleTagline", Ui.At(0.5f, 1f, 0, -494, 500, 40), ScreenWords.Tagline, 24, ScreenKit.Ink);
+        Ui.Label(heading, "TitleText", Ui.At(0.5f, 1f, 0, -392, 500, 90), "Lumen Vault", 68, Palette.DeepTeal);
+        Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -448, 500, 40), "ルーメン・ヴォールト", 26, Palette.Teal);
+        ScreenKit.Label(heading, "TitleTagline", Ui.At(0.5f, 1f, 0, -494, 500, 40), ScreenWords.Tagline, 24, Palette.Ink);
 
         var wide = new Vector2(320, 84);
         RectTransform Row(float y) => Ui.At(0.5f, 0f, 0, y, wide.X, wide.Y);
-        title.btn_start = ScreenKit.Button(safe, "btn_start", Row(330), ScreenWords.Start, ScreenKit.Coral, Color.white,
+        title.btn_start = ScreenKit.Button(safe, "btn_start", Row(330), ScreenWords.Start, Palette.Coral, Color.white,
             title.PushStartButton, 34);
-        title.btn_continue = ScreenKit.Button(safe, "btn_continue", Row(360), ScreenWords.Continue, ScreenKit.Coral, Color.white,
+        title.btn_continue = ScreenKit.Button(safe, "btn_continue", Row(360), ScreenWords.Continue, Palette.Coral, Color.white,
             title.PushContinueButton, 32);
-        title.btn_newgame = ScreenKit.Button(safe, "btn_newgame", Row(260), ScreenWords.NewGame, ScreenKit.Teal, Color.white,
+        title.btn_newgame = ScreenKit.Button(safe, "btn_newgame", Row(260), ScreenWords.NewGame, Palette.Teal, Color.white,
             title.PushNewGameButton, 30);
-        title.btn_help = ScreenKit.Button(safe, "btn_help", Row(160), ScreenWords.HelpButton, Color.white, ScreenKit.DeepTeal,
+        title.btn_help = ScreenKit.Button(safe, "btn_help", Row(160), ScreenWords.HelpButton, Color.white, Palette.DeepTeal,
             title.PushHelp, 28);
 
         var share = controller.AddComponent<ShareButton>();
-        var seriesButton = Ui.Button(safe, "btn_seriesapp", Ui.At(0.5f, 0f, 0, 78, 320, 58), "", ScreenKit.DeepTeal.WithAlpha(0.85f), Color.white,
+        var seriesButton = Ui.Button(safe, "btn_seriesapp", Ui.At(0.5f, 0f, 0, 78, 320, 58), "", Palette.DeepTeal.WithAlpha(0.85f), Color.white,
             share.PushSeriesIcon).sceneObject;
         title.btn_seriesapp = seriesButton;
         title.seriesapp_text = Ui.Label(seriesButton, "seriesapp_text", RectTransform.Stretch(), "", 24, Color.white).sceneObject;
 
-        title.btn_newapp = ScreenKit.Button(safe, "btn_newapp", Ui.At(1f, 1f, -70, -60, 110, 64), ScreenWords.NewApp, ScreenKit.Coral, Color.white,
+        title.btn_newapp = ScreenKit.Button(safe, "btn_newapp", Ui.At(1f, 1f, -70, -60, 110, 64), ScreenWords.NewApp, Palette.Coral, Color.white,
             title.PushNewApp, 24);
         controller.AddComponent(new NewIconLoad { NewAppButton = title.btn_newapp });
         controller.AddComponent<AnalyticsSetup>();
@@ -78,7 +78,7 @@ public sealed class TitleSceneSource : ISceneSource
         SettingsUi.Build(scene, Ui.At(1f, 0f, -52, 52, 76, 76), onTitle: true);
 
         var loadCanvas = Ui.Canvas(scene, "CanvasLoading", 10);
-        var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), ScreenKit.DeepTeal);
+        var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), Palette.DeepTeal);
         ScreenKit.Label(panel, "LoadingText", Ui.At(0.5f, 0.5f, 0, 60, 400, 50), ScreenWords.Loading, 30, Color.white);
         var bar = Ui.Panel(panel, "Slider", Ui.At(0.5f, 0.5f, 0, 0, 400, 22), Color.white.WithAlpha(0.25f), corner: 11, blocks: false);
         var fill = Ui.Panel(bar, "SliderFill", new RectTransform { anchorMin = Vector2.Zero, anchorMax = new Vector2(0, 1), sizeDelta = Vector2.Zero, pivot = Vector2.Zero },

@@ -8,7 +8,6 @@ namespace LumenVault.Game.Content.Room;
 /// </summary>
 internal static class CluePictures
 {
-    static readonly Color Ink = RoomLook.Ink;
 
     /// <summary>Back-wall hint: six bars, red blue red red blue blue, each with its letter, and an arrow for the order.</summary>
     public static Texture2D PushOrder() => PictureCache.Get("PushOrder", () => PaintPushOrder());
@@ -22,13 +21,13 @@ internal static class CluePictures
         {
             var red = order[i] == 'R';
             var x = 30 + i * 56;
-            p.RoundRect(x, 28, 42, 110, 6, red ? RoomLook.Red : RoomLook.Blue);
+            p.RoundRect(x, 28, 42, 110, 6, red ? Palette.Red : Palette.Blue);
             if (!red)
                 for (var k = 0; k < 5; k++) p.Rect(x + 4, 36 + k * 21, 34, 5, new Color(1, 1, 1, 0.28f)); // blue is striped too
             p.TextCentered(order[i].ToString(), x + 21, 83, 34, Color.white, 6);
         }
-        p.Line(36, 162, 340, 162, 5, Ink);
-        p.Polygon([new(352, 162), new(334, 151), new(334, 173)], Ink);
+        p.Line(36, 162, 340, 162, 5, Palette.Ink);
+        p.Polygon([new(352, 162), new(334, 151), new(334, 173)], Palette.Ink);
         return p.ToTexture("PushOrderHint", repeat: false);
     }
 
@@ -37,7 +36,7 @@ internal static class CluePictures
 
     static Texture2D PaintPillowNote()
     {
-        var p = new Painter(256, 192, RoomLook.PaperWhite);
+        var p = new Painter(256, 192, Palette.PaperWhite);
         p.Modulate((x, y) => 0.97f + 0.03f * Noise.Value(x / 9f, y / 9f, 29, 12));
         p.Line(10, 10, 246, 12, 1.5f, new Color(0.75f, 0.8f, 0.9f));
         // diamond 9, spade 7, club 3, heart 2 — the drawer's wheels carry spade, heart, diamond, club
@@ -45,7 +44,7 @@ internal static class CluePictures
         foreach (var (suit, n, x, y) in entries)
         {
             RoomLook.DrawSuit(p, suit, x, y, 40);
-            p.Text(n.ToString(), x + 28, y - 22, 44, Ink, 7);
+            p.Text(n.ToString(), x + 28, y - 22, 44, Palette.Ink, 7);
         }
         return p.ToTexture("PillowNote", repeat: false);
     }
@@ -66,7 +65,7 @@ internal static class CluePictures
     static Texture2D PaintWallUnitAnswer()
     {
         var p = new Painter(256, 192, new Color(0.06f, 0.10f, 0.16f));
-        var cols = new[] { RoomLook.ColumnA, RoomLook.ColumnB, RoomLook.ColumnC };
+        var cols = new[] { Palette.ColumnA, Palette.ColumnB, Palette.ColumnC };
         var answer = new[] { 2, 0, 1 };
         for (var c = 0; c < 3; c++) p.TextCentered("ABC"[c].ToString(), 100 + c * 52, 22, 22, Color.Lerp(cols[c], Color.white, 0.3f), 4);
         for (var r = 0; r < 3; r++)
@@ -100,15 +99,15 @@ internal static class CluePictures
             {
                 var n = row * 6 + col + 1;
                 var x = x0 + col * cell; var y = y0 + row * cell;
-                p.Rect(x + 1, y + 1, cell - 2, cell - 2, n == 29 ? RoomLook.Yellow : new Color(0.75f, 0.8f, 0.85f));
+                p.Rect(x + 1, y + 1, cell - 2, cell - 2, n == 29 ? Palette.Yellow : new Color(0.75f, 0.8f, 0.85f));
             }
         // a pointer from the marked tile to the ten dots
         var tx = x0 + 4 * cell + cell / 2; var ty = y0 + 4 * cell + cell / 2;
-        p.Line(tx + 8, ty, 150, ty, 3, RoomLook.Yellow);
+        p.Line(tx + 8, ty, 150, ty, 3, Palette.Yellow);
         for (var i = 0; i < 10; i++)
         {
             var dx = 160 + (i % 5) * 18; var dy = ty - 12 + (i / 5) * 24;
-            p.Circle(dx, dy, 7, RoomLook.Yellow);
+            p.Circle(dx, dy, 7, Palette.Yellow);
         }
         p.TextCentered("x10", 196, 165, 22, Color.white, 4);
         p.Frame(0, 0, 256, 192, 4, new Color(0.3f, 0.4f, 0.5f));
@@ -167,7 +166,7 @@ internal static class CluePictures
     static Texture2D PaintStarMark()
     {
         var p = new Painter(64, 64, new Color(0, 0, 0, 0));
-        p.Fill(Shapes.Star(32, 34, 29), RoomLook.Yellow);
+        p.Fill(Shapes.Star(32, 34, 29), Palette.Yellow);
         return p.ToTexture("StarMark", repeat: false);
     }
 
@@ -184,22 +183,22 @@ internal static class CluePictures
         p.Frame(0, 0, 192, 256, 6, new Color(0.3f, 0.6f, 0.6f));
         // the handset, upright, with its cable and plug
         p.RoundRect(28, 30, 44, 110, 16, new Color(0.93f, 0.93f, 0.9f));
-        p.Frame(28, 30, 44, 110, 3, Ink);
-        p.Circle(50, 60, 13, RoomLook.Red);
-        p.Line(50, 140, 50, 180, 4, Ink);
-        p.Line(50, 180, 100, 180, 4, Ink);
+        p.Frame(28, 30, 44, 110, 3, Palette.Ink);
+        p.Circle(50, 60, 13, Palette.Red);
+        p.Line(50, 140, 50, 180, 4, Palette.Ink);
+        p.Line(50, 180, 100, 180, 4, Palette.Ink);
         p.RoundRect(100, 170, 26, 20, 4, new Color(0.6f, 0.62f, 0.65f));
-        p.Rect(126, 175, 10, 3, Ink); p.Rect(126, 182, 10, 3, Ink);
+        p.Rect(126, 175, 10, 3, Palette.Ink); p.Rect(126, 182, 10, 3, Palette.Ink);
         // arrow to the socket on a small wall unit
-        p.Line(142, 180, 150, 180, 4, RoomLook.Green);
-        p.Polygon([new(160, 180), new(148, 171), new(148, 189)], RoomLook.Green);
+        p.Line(142, 180, 150, 180, 4, Palette.Green);
+        p.Polygon([new(160, 180), new(148, 171), new(148, 189)], Palette.Green);
         p.RoundRect(118, 36, 54, 84, 6, new Color(0.86f, 0.88f, 0.9f));
         for (var r = 0; r < 3; r++)
             for (var c = 0; c < 3; c++) p.Rect(124 + c * 14, 44 + r * 14, 10, 10, new Color(0.6f, 0.63f, 0.66f));
-        p.Circle(145, 105, 9, Ink);
+        p.Circle(145, 105, 9, Palette.Ink);
         p.Circle(145, 105, 4, new Color(0.5f, 0.5f, 0.5f));
-        p.Line(145, 118, 168, 170, 3, RoomLook.Green);
-        p.TextCentered(words, 96, 226, 22, Ink, 4);
+        p.Line(145, 118, 168, 170, 3, Palette.Green);
+        p.TextCentered(words, 96, 226, 22, Palette.Ink, 4);
         return p.ToTexture("PlugHint", repeat: false);
     }
 
@@ -220,8 +219,8 @@ internal static class CluePictures
         p.Dashed(56, 60, 56, 100, 5, 6, c);
         p.Dashed(200, 60, 200, 100, 5, 6, c);
         p.Rect(30, 104, 196, 8, new Color(0.6f, 0.63f, 0.66f)); // the wall rail it hangs on
-        p.Line(128, 118, 128, 142, 5, RoomLook.Green);
-        p.Polygon([new(128, 152), new(118, 138), new(138, 138)], RoomLook.Green);
+        p.Line(128, 118, 128, 142, 5, Palette.Green);
+        p.Polygon([new(128, 152), new(118, 138), new(138, 138)], Palette.Green);
         p.TextCentered(words, 128, 32, 24, c, 4);
         return p.ToTexture("RailOutline", repeat: false);
     }
@@ -245,7 +244,7 @@ internal static class CluePictures
 
     static Texture2D PaintWallCode()
     {
-        var p = new Painter(256, 160, RoomLook.Mint);
+        var p = new Painter(256, 160, Palette.Mint);
         p.Modulate((x, y) => 0.96f + 0.05f * Noise.Fractal(x / 12f, y / 12f, 8, 5));
         p.TextCentered("5410", 128, 72, 70, new Color(0.15f, 0.2f, 0.35f), 11);
         p.Line(40, 128, 216, 124, 4, new Color(0.15f, 0.2f, 0.35f));
@@ -272,7 +271,7 @@ internal static class CluePictures
 
     static Texture2D PaintTvCard(int n)
     {
-        var p = new Painter(128, 80, n == 1 ? RoomLook.Amber : RoomLook.Violet);
+        var p = new Painter(128, 80, n == 1 ? Palette.Amber : Palette.Violet);
         p.Rect(0, 14, 128, 14, new Color(0.1f, 0.1f, 0.1f, 0.7f));
         p.Text("TV", 12, 40, 28, Color.white, 5);
         p.TextCentered(n.ToString(), 100, 54, 36, Color.white, 6);
@@ -308,15 +307,15 @@ internal static class CluePictures
         float Y(float y) => (unitH / 2 - y) * ppm;
         var p = new Painter(pw, ph, new Color(0.90f, 0.92f, 0.93f));
         p.Frame(0, 0, pw, ph, 6, new Color(0.7f, 0.74f, 0.77f));
-        var cols = new[] { RoomLook.ColumnA, RoomLook.ColumnB, RoomLook.ColumnC };
+        var cols = new[] { Palette.ColumnA, Palette.ColumnB, Palette.ColumnC };
         var top = rowsY[0] + 0.075f;
         for (var c = 0; c < 3; c++) p.TextCentered("ABC"[c].ToString(), X(colsX[c]), Y(top), 20, Color.Lerp(cols[c], Color.black, 0.3f), 4);
         for (var r = 0; r < 3; r++)
         {
-            p.TextCentered((r + 1).ToString(), X(colsX[0] - 0.085f), Y(rowsY[r]), 20, Ink, 4);
+            p.TextCentered((r + 1).ToString(), X(colsX[0] - 0.085f), Y(rowsY[r]), 20, Palette.Ink, 4);
             p.Fill(Shapes.Heart(X(lampX), Y(rowsY[r]) + 2, 44), new Color(0.72f, 0.75f, 0.78f));
         }
-        p.TextCentered("SOS", X(sos.X), Y(sos.Y - 0.075f), 18, RoomLook.Red, 4);
+        p.TextCentered("SOS", X(sos.X), Y(sos.Y - 0.075f), 18, Palette.Red, 4);
         return p.ToTexture("WallUnitFace", repeat: false);
     }
 
@@ -350,7 +349,7 @@ internal static class CluePictures
         var p = new Painter(96, 128, new Color(0.35f, 0.38f, 0.42f));
         p.RoundRect(8, 8, 80, 112, 8, new Color(0.55f, 0.58f, 0.62f));
         p.Rect(44, 24, 8, 40, new Color(0.05f, 0.05f, 0.05f));
-        p.Circle(48, 92, 14, Color.Lerp(RoomLook.Yellow, Color.black, 0.2f));
+        p.Circle(48, 92, 14, Color.Lerp(Palette.Yellow, Color.black, 0.2f));
         p.Circle(48, 92, 8, new Color(0.85f, 0.65f, 0.2f));
         return p.ToTexture("CoinSlot", repeat: false);
     }

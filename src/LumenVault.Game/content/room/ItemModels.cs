@@ -97,7 +97,7 @@ internal static class ItemModels
         k.Sphere(prefix + "Bottom", p, look.NurseCallBody, V(0, -0.05f, 0), V(0.058f, 0.04f, 0.034f));
         for (var i = 0; i < 3; i++)
             k.Box($"{prefix}Grille{i}", p, look.GreyPlastic, V(0, 0.068f - i * 0.007f, 0.0172f), V(0.024f, 0.0025f, 0.001f));
-        k.Cylinder(prefix + "Button", p, look.Mat("CallButton", RoomLook.Red, null, 1, 1, 0.3f), V(0, 0.022f, 0.018f), 0.04f, 0.01f, V(90, 0, 0));
+        k.Cylinder(prefix + "Button", p, look.Mat("CallButton", Palette.Red, null, 1, 1, 0.3f), V(0, 0.022f, 0.018f), 0.04f, 0.01f, V(90, 0, 0));
         k.Quad(prefix + "ButtonCross", p, look.Mat("CallButtonCross", new Color(1, 1, 1, 0.99f), CluePictures.CallCross()), V(0, 0.022f, 0.0232f), 0.026f, 0.026f);
         k.Cylinder(prefix + "Button2", p, look.GreyPlastic, V(0, -0.024f, 0.0175f), 0.016f, 0.006f, V(90, 0, 0));
         // the cord: straight down out of the body, then bending off to the side toward its plug

@@ -192,7 +192,7 @@ internal sealed partial class RoomBuilder
         var reader = K.Node("CardReader", cab, V(0.17f, h, 0.14f));
         K.Box("CardReaderBody", reader, Look.Mat("ReaderBody", new Color(0.85f, 0.86f, 0.88f)), V(0, 0.03f, 0), V(0.16f, 0.06f, 0.12f));
         K.Box("CardReaderSlot", reader, Look.Black, V(0, 0.0605f, 0.0f), V(0.1f, 0.002f, 0.008f));
-        K.Quad("CardReaderLabel", reader, Look.Mat("ReaderLabel", Color.white, CluePictures.Sign(SignWords.TvCard, new Color(0.85f, 0.86f, 0.88f), RoomLook.Ink, 192, 48)), V(0, 0.03f, 0.0605f), 0.12f, 0.03f);
+        K.Quad("CardReaderLabel", reader, Look.Mat("ReaderLabel", Color.white, CluePictures.Sign(SignWords.TvCard, new Color(0.85f, 0.86f, 0.88f), Palette.Ink, 192, 48)), V(0, 0.03f, 0.0605f), 0.12f, 0.03f);
         var lamp = K.Box("CardReaderLamp", reader, _lib.Material("MaterialLampOff"), V(0.062f, 0.062f, 0.04f), V(0.016f, 0.006f, 0.016f));
         _ = lamp;
         var c1 = K.Node("TvCard1", reader, V(0, 0.095f, 0));
@@ -237,7 +237,7 @@ internal sealed partial class RoomBuilder
         }
 
         var sos = K.Node("sosButton", unit, V(sosAt.X, sosAt.Y, 0.05f));
-        K.Cylinder("sosButtonCap", sos, Look.Mat("SosRed", RoomLook.Red, null, 1, 1, 0.35f), V(0, 0, 0.015f), 0.095f, 0.03f, V(90, 0, 0));
+        K.Cylinder("sosButtonCap", sos, Look.Mat("SosRed", Palette.Red, null, 1, 1, 0.35f), V(0, 0, 0.015f), 0.095f, 0.03f, V(90, 0, 0));
         K.Cylinder("sosButtonRim", sos, Look.Chrome, V(0, 0, 0.003f), 0.11f, 0.006f, V(90, 0, 0));
         RoomKit.Tap(sos, V(0, 0, 0.02f), V(0.11f, 0.11f, 0.04f));
 

@@ -131,7 +131,7 @@ internal sealed partial class RoomBuilder
         var coinsys = K.Node("ExitCoinsys", null, V(-0.25f, 1.15f, CorridorEnd + 0.035f));
         K.Box("ExitCoinsysBody", coinsys, Look.MetalDark, Vector3.Zero, V(0.17f, 0.23f, 0.06f));
         K.Quad("ExitCoinsysFace", coinsys, Look.Picture("CoinSlotMat", CluePictures.CoinSlot()), V(0, 0, 0.031f), 0.15f, 0.2f);
-        var coinLamp = K.Box("ExitCoinsysLamp", coinsys, Look.Mat("CoinLampRed", RoomLook.Red, null, 1, 1, 0.6f), V(0, 0.1f, 0.032f), V(0.03f, 0.012f, 0.004f));
+        var coinLamp = K.Box("ExitCoinsysLamp", coinsys, Look.Mat("CoinLampRed", Palette.Red, null, 1, 1, 0.6f), V(0, 0.1f, 0.032f), V(0.03f, 0.012f, 0.004f));
         _ = coinLamp;
         RoomKit.Tap(coinsys, V(0, 0, 0.01f), V(0.19f, 0.25f, 0.08f));
         var coinExit = K.Node("CoinExit", coinsys, V(0, 0.04f, 0.036f));
@@ -145,7 +145,7 @@ internal sealed partial class RoomBuilder
         K.Box("WcDoorPull", wcDoor, Look.Chrome, V(-0.03f, 0.0f, doorLen / 2 - 0.08f), V(0.025f, 0.35f, 0.03f));
         K.Quad("WcDoorSign", wcDoor, Look.Mat("WcSignMat", Color.white, CluePictures.Sign(SignWords.Wc, new Color(0.2f, 0.45f, 0.75f), Color.white, 128, 96)), V(-0.021f, 0.45f, 0), 0.2f, 0.15f, FaceMinusX);
         var mark = K.Node("WCDoorMark", wcDoor, V(-0.022f, 0.1f, doorLen / 2 - 0.08f));
-        K.Cylinder("WCDoorMarkLamp", mark, Look.Mat("LockMarkRed", RoomLook.Red, null, 1, 1, 0.8f), Vector3.Zero, 0.04f, 0.008f, V(0, 0, 90));
+        K.Cylinder("WCDoorMarkLamp", mark, Look.Mat("LockMarkRed", Palette.Red, null, 1, 1, 0.8f), Vector3.Zero, 0.04f, 0.008f, V(0, 0, 90));
         mark.SetActive(false);
         RoomKit.Tap(wcDoor, Vector3.Zero, V(0.06f, DoorHeight, doorLen + 0.04f));
         var wcQuad = K.Node("ButtonWcQuad", null, V(CorridorRight + 0.02f, DoorHeight / 2, (WcDoorNear + WcDoorFar) / 2));

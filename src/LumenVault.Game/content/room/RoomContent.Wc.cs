@@ -126,7 +126,7 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(holder, V(0, 0.0f, 0.07f), V(0.2f, 0.2f, 0.16f));
         var flap = K.Node("ToiletPaperHolderCover3", holder, V(0, -0.01f, 0.075f));
         K.Cylinder("ToiletPaperEmptyCore", flap, Look.Mat("CardboardCore", new Color(0.72f, 0.58f, 0.42f)), Vector3.Zero, 0.045f, 0.12f, V(0, 0, 90));
-        K.Quad("ToiletPaperEmptyTag", flap, Look.Mat("EmptyTag", Color.white, CluePictures.Sign(SignWords.Empty, new Color(0.95f, 0.92f, 0.5f), RoomLook.Ink, 160, 48)), V(0, -0.045f, 0.03f), 0.09f, 0.028f);
+        K.Quad("ToiletPaperEmptyTag", flap, Look.Mat("EmptyTag", Color.white, CluePictures.Sign(SignWords.Empty, new Color(0.95f, 0.92f, 0.5f), Palette.Ink, 160, 48)), V(0, -0.045f, 0.03f), 0.09f, 0.028f);
         RoomKit.Tap(flap, V(0, -0.01f, 0.0f), V(0.15f, 0.09f, 0.08f));
         var rollOn = K.Node("ToiletPaper3", holder, V(0, -0.01f, 0.07f));
         K.Cylinder("ToiletPaper3Roll", rollOn, Look.Mat("RollPaper", new Color(0.99f, 0.99f, 0.98f)), Vector3.Zero, 0.11f, 0.11f, V(0, 0, 90));

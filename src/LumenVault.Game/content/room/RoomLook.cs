@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumenVault.Engine;
+using static LumenVault.Game.Content.Palette;
 
 namespace LumenVault.Game.Content.Room;
 
@@ -10,20 +11,6 @@ namespace LumenVault.Game.Content.Room;
 /// </summary>
 internal sealed class RoomLook
 {
-    // ----- palette -----
-    public static readonly Color Mint = new(0.80f, 0.91f, 0.87f);
-    public static readonly Color Ink = new(0.13f, 0.15f, 0.18f);
-    public static readonly Color PaperWhite = new(0.97f, 0.96f, 0.92f);
-    public static readonly Color Red = new(0.86f, 0.16f, 0.15f);
-    public static readonly Color Blue = new(0.13f, 0.36f, 0.86f);
-    public static readonly Color Green = new(0.16f, 0.72f, 0.32f);
-    public static readonly Color Amber = new(0.98f, 0.62f, 0.10f);
-    public static readonly Color Violet = new(0.55f, 0.25f, 0.78f);
-    public static readonly Color Yellow = new(0.98f, 0.84f, 0.18f);
-    public static readonly Color ColumnA = new(0.98f, 0.55f, 0.12f);
-    public static readonly Color ColumnB = new(0.20f, 0.75f, 0.35f);
-    public static readonly Color ColumnC = new(0.20f, 0.55f, 0.98f);
-
     readonly ContentLibrary _lib;
     readonly Dictionary<(Texture?, Color, float, float, float, bool), Material> _cache = new();
 
