@@ -31,9 +31,11 @@ public sealed class SystemBrowser : IBrowser
         var start = StartInfoFor(address, _opener);
         if (start == null)
         {
-            Console.Error.WriteLine($"lumen-vault: not opening \"{address}\": only http, https and market links are opened");
+            var shown = address.Length > 80 ? address[..80] + $"… ({address.Length} characters)" : address;
+            Console.Error.WriteLine($"lumen-vault: not opening \"{shown}\": only http, https and market links of up to {BrowserLinks.MaxLength} characters are opened");
             return;
         }
+        address = start.ArgumentList[0];
         Process p;
         try
         {
@@ -61,9 +63,10 @@ public sealed class SystemBrowser : IBrowser
     /// <summary>How the opener is started for an address: no shell, the address as the one argument; null when it is not opened.</summary>
     public static ProcessStartInfo? StartInfoFor(string address, string opener = "xdg-open")
     {
-        if (!BrowserLinks.IsOpenable(address)) return null;
+        var openable = BrowserLinks.Openable(address);
+        if (openable == null) return null;
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(address);
+        start.ArgumentList.Add(openable);
         return start;
     }
 }

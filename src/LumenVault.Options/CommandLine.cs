@@ -64,17 +64,17 @@ public static class CommandLine
                 "--headless" => o with { Headless = true },
                 "--script" => o with { ScriptFile = Value() },
                 "--data-dir" => o with { DataDir = Value() },
-                "--lang" => o with { Language = Lang(Value(), a) },
-                "--scene" => o with { Scene = SceneName(Value(), a) },
+                "--lang" => o with { Language = Lang(Value(), $"option {a}") },
+                "--scene" => o with { Scene = SceneName(Value(), $"option {a}") },
                 "--font" => o with { FontPath = Value() },
-                "--width" => o with { Width = Size(Value(), a), WindowGiven = true },
-                "--height" => o with { Height = Size(Value(), a), WindowGiven = true },
+                "--width" => o with { Width = Size(Value(), $"option {a}"), WindowGiven = true },
+                "--height" => o with { Height = Size(Value(), $"option {a}"), WindowGiven = true },
                 "--fullscreen" => o with { Fullscreen = true, WindowGiven = true },
                 "--offline" => o with { Offline = true },
                 "--no-frame-cap" => o with { NoFrameCap = true },
-                "--site" => o with { SiteHttpBase = Value(), SiteHttpsBase = args[i] },
-                "--ad-fill" => o with { AdFill = Fill(Value(), a) },
-                "--ad-load" => o with { AdLoadSeconds = Seconds(Value(), a) },
+                "--site" => o with { SiteHttpBase = Base(Value(), $"option {a}"), SiteHttpsBase = Base(args[i], $"option {a}") },
+                "--ad-fill" => o with { AdFill = Fill(Value(), $"option {a}") },
+                "--ad-load" => o with { AdLoadSeconds = Seconds(Value(), $"option {a}") },
                 "--help" or "-h" => o with { Help = true },
                 "--version" => o with { ShowVersion = true },
                 "--write-icons" => o with { WriteIconsTo = Value() },
@@ -86,27 +86,41 @@ public static class CommandLine
         return o;
     }
 
-    static string Lang(string v, string opt) => v is "ja" or "en" ? v : throw new UsageException($"option {opt}: \"{v}\" is not ja or en");
-    static string SceneName(string v, string opt) => v is "title" or "game" ? v : throw new UsageException($"option {opt}: \"{v}\" is not title or game");
+    // Each check names where the value came from: "option --width" or "settings file PATH: width".
+    static string Lang(string v, string where) => v is "ja" or "en" ? v : throw new UsageException($"{where}: \"{v}\" is not ja or en");
+    static string SceneName(string v, string where) => v is "title" or "game" ? v : throw new UsageException($"{where}: \"{v}\" is not title or game");
+
+    /// <summary>The longest address the game takes (a base, a link it opens).</summary>
+    public const int MaxAddressLength = 2048;
+
+    /// <summary>A base address of the maker's site: trimmed, absolute http or https, at most <see cref="MaxAddressLength"/>.</summary>
+    static string Base(string v, string where)
+    {
+        var t = v.Trim();
+        if (t.Length > MaxAddressLength) throw new UsageException($"{where}: the address is longer than {MaxAddressLength} characters");
+        if (!Uri.TryCreate(t, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
+            throw new UsageException($"{where}: \"{t}\" is not an absolute http or https address");
+        return t;
+    }
 
     static string Fill(string v, string opt)
     {
         var kinds = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var k in kinds)
             if (k is not ("all" or "none" or "banner" or "interstitial" or "video" or "second"))
-                throw new UsageException($"option {opt}: \"{k}\" is not all, none, banner, interstitial, video or second");
+                throw new UsageException($"{opt}: \"{k}\" is not all, none, banner, interstitial, video or second");
         return v;
     }
 
     static float Seconds(string v, string opt) =>
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && s <= 60
             ? s
-            : throw new UsageException($"option {opt}: \"{v}\" is not a number of seconds from 0 to 60");
+            : throw new UsageException($"{opt}: \"{v}\" is not a number of seconds from 0 to 60");
 
     static int Size(string v, string opt) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 90 && n <= 8192
             ? n
-            : throw new UsageException($"option {opt}: \"{v}\" is not a size in pixels from 90 to 8192");
+            : throw new UsageException($"{opt}: \"{v}\" is not a size in pixels from 90 to 8192");
 
     /// <summary>The settings file's path: $XDG_CONFIG_HOME/lumen-vault/settings.json, else ~/.config/...</summary>
     public static string SettingsPath()
@@ -132,19 +146,19 @@ public static class CommandLine
                 o = p.Name switch
                 {
                     "dataDir" => o with { DataDir = Str(p, path) },
-                    "lang" => o with { Language = Lang(Str(p, path), $"{path}: lang") },
+                    "lang" => o with { Language = Lang(Str(p, path), $"settings file {path}: lang") },
                     "font" => o with { FontPath = Str(p, path) },
-                    "width" => o with { Width = Size(Num(p, path), $"{path}: width"), WindowGiven = true },
-                    "height" => o with { Height = Size(Num(p, path), $"{path}: height"), WindowGiven = true },
+                    "width" => o with { Width = Size(Num(p, path), $"settings file {path}: width"), WindowGiven = true },
+                    "height" => o with { Height = Size(Num(p, path), $"settings file {path}: height"), WindowGiven = true },
                     "fullscreen" => o with { Fullscreen = Bool(p, path), WindowGiven = true },
                     "offline" => o with { Offline = Bool(p, path) },
-                    "siteHttpBase" => o with { SiteHttpBase = Str(p, path) },
-                    "siteHttpsBase" => o with { SiteHttpsBase = Str(p, path) },
-                    "messagingHost" => o with { MessagingHost = Str(p, path) },
+                    "siteHttpBase" => o with { SiteHttpBase = Base(Str(p, path), $"settings file {path}: siteHttpBase") },
+                    "siteHttpsBase" => o with { SiteHttpsBase = Base(Str(p, path), $"settings file {path}: siteHttpsBase") },
+                    "messagingHost" => o with { MessagingHost = Base(Str(p, path), $"settings file {path}: messagingHost") },
                     "messagingAccount" => o with { MessagingAccount = Str(p, path) },
-                    "adFill" => o with { AdFill = Fill(Str(p, path), $"{path}: adFill") },
-                    "adLoadSeconds" => o with { AdLoadSeconds = Seconds(Num(p, path), $"{path}: adLoadSeconds") },
-                    "adVideoSeconds" => o with { AdVideoSeconds = Seconds(Num(p, path), $"{path}: adVideoSeconds") },
+                    "adFill" => o with { AdFill = Fill(Str(p, path), $"settings file {path}: adFill") },
+                    "adLoadSeconds" => o with { AdLoadSeconds = Seconds(Num(p, path), $"settings file {path}: adLoadSeconds") },
+                    "adVideoSeconds" => o with { AdVideoSeconds = Seconds(Num(p, path), $"settings file {path}: adVideoSeconds") },
                     "analytics" => o with { Analytics = Bool(p, path) },
                     // the settings screen's volume: read with a fallback of its own (SettingsFile)
                     "volume" => o,
@@ -168,7 +182,9 @@ public static class CommandLine
     {
         if (string.IsNullOrWhiteSpace(o.DataDir)) return;
         var folder = DataFolder.Resolve(o.DataDir);
-        if (File.Exists(folder)) throw new UsageException($"data folder {folder}: not a folder (it is a file)");
+        var kind = FileKind.Of(folder);
+        if (kind is not (FileKindOf.Folder or FileKindOf.Missing))
+            throw new UsageException($"data folder {folder}: not a folder (it is {FileKind.Describe(kind)})");
     }
 
     static string Str(JsonProperty p, string path) =>

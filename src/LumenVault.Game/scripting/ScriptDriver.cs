@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using LumenVault.Engine;
+using LumenVault.Engine.Storage;
 
 namespace LumenVault.Game.Scripting;
 
@@ -364,10 +365,11 @@ public sealed partial class ScriptDriver
         var full = Path.GetFullPath(Path.Combine(folder, file));
         if (_including.Contains(full) || full == _topFile) throw new ScriptFailure($"include {file}: it is already being played (an include loop)");
         string[] lines;
-        try { lines = File.ReadAllLines(full, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { lines = ReadScript(full); }
+        catch (UsageException e)
         {
-            throw new ScriptFailure($"include {file}: cannot be read ({e.Message})");
+            // the same checks as for the script itself, told as this line's failure
+            throw new ScriptFailure($"include {file}: {e.Message[(e.Message.IndexOf(": ", StringComparison.Ordinal) + 2)..]}");
         }
         _including.Add(full);
         try
@@ -605,9 +607,21 @@ public sealed partial class ScriptDriver
     };
 
     /// <summary>Reads a script file, one command a line.</summary>
+    /// <summary>A script longer than this is not read (the whole escape is a few KB).</summary>
+    public const long MaxScriptBytes = 16L << 20;
+
+    /// <summary>The lines of a script file: only a regular file up to <see cref="MaxScriptBytes"/> is read.</summary>
     public static string[] ReadScript(string path)
     {
-        try { return File.ReadAllLines(path, Encoding.UTF8); }
+        // A FIFO would wait for a writer for ever, /dev/zero would fill the memory: neither is opened.
+        var kind = FileKind.Of(path);
+        if (kind == FileKindOf.Missing) throw new UsageException($"script {path}: it does not exist");
+        if (kind != FileKindOf.Regular) throw new UsageException($"script {path}: it is {FileKind.Describe(kind)}, not a file");
+        try
+        {
+            if (new FileInfo(path).Length > MaxScriptBytes) throw new UsageException($"script {path}: it is larger than {MaxScriptBytes >> 20} MiB");
+            return File.ReadAllLines(path, Encoding.UTF8);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"script {path}: cannot be read ({e.Message})");

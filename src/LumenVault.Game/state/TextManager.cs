@@ -124,11 +124,20 @@ public static class TextManager
             ReportMissingKeys(resource, file);
         }
 
-        if (Problems.Count > 0 && sReported.Add(file) && Report is { } report)
-        {
-            foreach (var problem in Problems)
-                report(problem);
-        }
+        if (Problems.Count > 0 && sReported.Add(file) && Report is { } report) report(OneLine(Problems));
+    }
+
+    /// <summary>
+    /// What the sink hears of a resource's problems: one line, however damaged the file (a binary file is a problem on
+    /// every line): the first skipped line with the count of the others, and the keys it lacks.
+    /// </summary>
+    static string OneLine(List<string> problems)
+    {
+        var lines = problems.Where(p => !p.Contains(MissingKeysText, StringComparison.Ordinal)).ToList();
+        var parts = new List<string>(2);
+        if (lines.Count > 0) parts.Add(lines.Count == 1 ? lines[0] : $"{lines[0]}, and {lines.Count - 1} more lines skipped");
+        parts.AddRange(problems.Where(p => p.Contains(MissingKeysText, StringComparison.Ordinal)));
+        return string.Join("; ", parts);
     }
 
     /// <summary>The text of <paramref name="key"/>, or the key's name when the table has none.</summary>

@@ -89,13 +89,18 @@ public class PromotionAndSiteTests
     [InlineData("--help", false)]
     [InlineData("-e http://x", false)]
     [InlineData("https://ok.example/\nrm -rf", false)]
+    [InlineData("  http://127.0.0.1:8000/a \t", true)] // the blanks around it never reach the opener
+    [InlineData("https://long.example/2048", true)]
+    [InlineData("https://long.example/2049", false)]      // longer than any link of the game
     public void Only_absolute_web_and_store_links_reach_the_system_opener_as_one_argument(string address, bool opened)
     {
+        if (address.StartsWith("https://long.example/", StringComparison.Ordinal))
+            address = address.PadRight(int.Parse(address[21..]), 'x');
         var start = SystemBrowser.StartInfoFor(address);
         Assert.Equal(opened, start != null);
         if (start == null) return;
         Assert.False(start.UseShellExecute);
-        Assert.Equal([address], start.ArgumentList);
+        Assert.Equal([address.Trim()], start.ArgumentList);
         Assert.Equal("", start.Arguments);
     }
 

@@ -33,7 +33,11 @@ public class ProgramTests
     [InlineData(2, "lumen-vault: unknown option --nope (see --help)", "--nope")]
     [InlineData(2, "lumen-vault: option --lang: \"xx\" is not ja or en", "--lang", "xx")]
     [InlineData(3, "lumen-vault: no display: set DISPLAY (or run under xvfb-run) to open the window")]
-    [InlineData(2, "lumen-vault: script /nonexistent/s.txt: cannot be read", "--headless", "--script", "/nonexistent/s.txt")]
+    [InlineData(2, "lumen-vault: script /nonexistent/s.txt: it does not exist", "--headless", "--script", "/nonexistent/s.txt")]
+    [InlineData(2, "lumen-vault: script /dev/zero: it is a character device, not a file", "--headless", "--script", "/dev/zero")]
+    [InlineData(2, "lumen-vault: script /tmp: it is a folder, not a file", "--headless", "--script", "/tmp")]
+    [InlineData(2, "lumen-vault: option --site: \"ftp://x\" is not an absolute http or https address", "--site", "ftp://x")]
+    [InlineData(2, "lumen-vault: option --site: \"x\" is not an absolute http or https address", "--site", "  x ")]
     public void Wrong_input_ends_in_one_line_and_a_non_zero_exit(int code, string message, params string[] args)
     {
         var (exit, _, err) = Run(args);
@@ -106,6 +110,12 @@ public class ProgramTests
     [InlineData("settings unreadable", "settings.json: cannot be read")]
     [InlineData("data folder is a file", ": not a folder (it is a file)")]
     [InlineData("huge option value", "is not ja or en")]
+    [InlineData("huge site", "option --site: the address is longer than 2048 characters")]
+    [InlineData("script FIFO", "none.txt: it is a FIFO (named pipe), not a file")]
+    [InlineData("script over 16 MiB", "none.txt: it is larger than 16 MiB")]
+    [InlineData("data folder is a FIFO", ": not a folder (it is a FIFO (named pipe))")]
+    [InlineData("settings width", "lumen-vault: settings file {settings}: width: \"5\" is not a size in pixels from 90 to 8192")]
+    [InlineData("settings base", "lumen-vault: settings file {settings}: siteHttpsBase: \"file:///etc/passwd\" is not an absolute http or https address")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Bad_start_up_input_is_one_short_line_and_exit_2(string fault, string expected)
     {
@@ -130,7 +140,19 @@ public class ProgramTests
                     args = ["--data-dir", file, .. args];
                     break;
                 case "huge option value": args = ["--lang", new string('x', 100_000)]; break;
+                case "huge site": args = ["--site", "http://x/" + new string('x', 100_000)]; break;
+                case "script FIFO": Storage.DamagedStoreTests.MakeFifo(Path.Combine(dir, "none.txt")); break;
+                case "script over 16 MiB":
+                    using (var big = File.Create(Path.Combine(dir, "none.txt"))) big.SetLength((16L << 20) + 1);
+                    break;
+                case "data folder is a FIFO":
+                    Storage.DamagedStoreTests.MakeFifo(Path.Combine(dir, "fifo"));
+                    args = ["--data-dir", Path.Combine(dir, "fifo"), .. args];
+                    break;
+                case "settings width": File.WriteAllText(settings, "{\"width\": 5}"); break;
+                case "settings base": File.WriteAllText(settings, "{\"siteHttpsBase\": \"file:///etc/passwd\"}"); break;
             }
+            expected = expected.Replace("{settings}", settings);
             var (exit, _, err) = RunWithConfig(config, args);
             Assert.Equal(2, exit);
             var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -165,7 +187,7 @@ public class ProgramTests
             Assert.Equal("", stdout);
             if (trace)
             {
-                Assert.NotEqual(0, exit);
+                Assert.Equal(70, exit); // the whole story, and still the exit of a fault of ours
                 Assert.Contains("SceneAssemblyException: GameScene cannot be assembled", stderr);
                 Assert.Contains("   at LumenVault.", stderr); // the stack
                 return;

@@ -40,7 +40,8 @@ public class IncludeTests : IDisposable
     [Theory]
     [InlineData("include b.txt", "include a.txt", "line 1: b.txt line 1: include a.txt: it is already being played (an include loop)")]
     [InlineData("include a.txt", "", "line 1: include a.txt: it is already being played (an include loop)")]
-    [InlineData("include missing.txt", "", "line 1: include missing.txt: cannot be read")]
+    [InlineData("include missing.txt", "", "line 1: include missing.txt: it does not exist")]
+    [InlineData("include /dev/zero", "", "line 1: include /dev/zero: it is a character device, not a file")]
     [InlineData("include b.txt", "wait 0.05\nexpect SaveInt.nofirstplay 5", "line 1: b.txt line 2: SaveInt.nofirstplay is 0, not 5")]
     [InlineData("include", "", "line 1: expected \"include FILE\"")]
     public void A_failing_include_names_the_file_and_line_and_a_loop_is_refused(string a, string b, string expected)

@@ -88,7 +88,10 @@ public sealed class TextResourceFormatTests : IDisposable
             Assert.Contains("Text/english", lines[i]);
             Assert.Contains(problems[i], lines[i]);
         }
-        Assert.Equal(Problems, fx.Reported);
+        // the sink hears one line: the first skipped line, how many more, the keys the file lacks
+        var reported = Assert.Single(fx.Reported);
+        Assert.StartsWith(Problems[0], reported);
+        if (lines.Count > 1) Assert.Contains($"and {lines.Count - 1} more lines skipped", reported);
     }
 
     [Fact]
@@ -103,8 +106,23 @@ public sealed class TextResourceFormatTests : IDisposable
         // Every scene start reloads the table: the list is rebuilt each time, the sink hears it once.
         var problem = Assert.Single(LineProblems);
         Assert.Contains("Text/japanese line 2", problem);
-        Assert.Equal([problem], LineReported);
+        Assert.StartsWith(problem, Assert.Single(fx.Reported));
         Assert.Equal("鍵", Get(KEY.Locked01));
+    }
+
+    [Fact]
+    public void A_resource_of_binary_garbage_is_one_warning()
+    {
+        var noise = new byte[4000];
+        new Random(19).NextBytes(noise);
+        File.WriteAllBytes(Path.Combine(fx.Root, "Text", "english.txt"), noise);
+
+        Init(LANGUAGE.ENGLISH);
+
+        Assert.True(LineProblems.Count > 10);
+        var line = Assert.Single(fx.Reported);
+        Assert.Contains($"and {LineProblems.Count - 1} more lines skipped", line);
+        Assert.Contains(MissingKeysText, line);
     }
 
     [Fact]
