@@ -47,6 +47,13 @@ public static class WindowMode
     public static FontChoice ChooseFont(GameOptions o)
     {
         var japanese = SaveInt.IsJapanese(o.Language ?? SystemDevice.LanguageFromEnvironment());
+        if (!japanese && string.IsNullOrWhiteSpace(o.FontPath))
+        {
+            // English, with a face that has the Japanese texts' characters too where one is installed: the settings
+            // screen can then switch to Japanese within the run (and its 日本語 button reads as such)
+            var both = FontLoader.Choose(null, LanguageTexts(false) + LanguageTexts(true), japanese: true, TextWriter.Null);
+            if (both.HasJapanese && both.ShowsLanguage) return both;
+        }
         return FontLoader.Choose(o.FontPath, LanguageTexts(japanese), japanese);
     }
 
@@ -113,7 +120,10 @@ public sealed class GameWindow : IDisposable
         var font = Task.Run(() => WindowMode.ChooseFont(options));
         Runtime Boot(IKeyValueStore store, IAudioService audio)
         {
-            if (!font.GetAwaiter().GetResult().ShowsLanguage) options = options with { Language = "en" };
+            var chosen = font.GetAwaiter().GetResult();
+            if (!chosen.ShowsLanguage) options = options with { Language = "en" };
+            // without Japanese glyphs the settings screen cannot switch to Japanese in this run
+            settings.JapaneseDrawable = chosen.HasJapanese;
             var rt = GameBoot.CreateRuntime(options,
                 new GameBoot.Services(store, audio, null, new SystemBrowser(toasts), toasts, Analytics: Program.Analytics(options), GameScene: gameScene,
                     Settings: settings));

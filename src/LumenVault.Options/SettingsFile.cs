@@ -25,6 +25,9 @@ public sealed class SettingsFile
     /// <summary>The sound volume in per cent.</summary>
     public int Volume { get; private set; } = DefaultVolume;
 
+    /// <summary>Whether this run's font draws Japanese (the window says; headless it always may).</summary>
+    public bool JapaneseDrawable { get; set; } = true;
+
     /// <summary>The language picked on the settings screen in this run ("ja" or "en"); null until one is picked.</summary>
     public string? ChosenLanguage { get; private set; }
 

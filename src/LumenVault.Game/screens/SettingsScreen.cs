@@ -79,6 +79,8 @@ public sealed class SettingsScreen : Component
     void Pick(string language)
     {
         if (_rebuilding || (SaveInt.sysLang == 0) == (language == "ja")) return;
+        // a font without Japanese characters would show empty boxes: the game stays in English (its button is dimmed)
+        if (language == "ja" && !PlayerSettings.Current.JapaneseDrawable) return;
         PlayerSettings.Current.ChooseLanguage(language);
         SaveInt.PickLanguage(language);
         _rebuilding = true;
@@ -109,7 +111,7 @@ public sealed class SettingsScreen : Component
         var text = volume + " %" + muted;
         if (settings_volumeValue.text != text) settings_volumeValue.text = text;
         settings_fullscreenValue.text = (runtime.Fullscreen.Fullscreen ? SettingsWords.On : SettingsWords.Off).For(SaveInt.sysLang);
-        settings_ja.color = english ? NotPicked : Picked;
+        settings_ja.color = english ? PlayerSettings.Current.JapaneseDrawable ? NotPicked : NotPicked.WithAlpha(0.35f) : Picked;
         settings_en.color = english ? Picked : NotPicked;
     }
 }

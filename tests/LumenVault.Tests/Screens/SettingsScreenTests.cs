@@ -117,6 +117,16 @@ public class SettingsScreenTests : IDisposable
         game.Play("restart\nwaitidle 10\nexpect SaveInt.sysLang 1");
     }
 
+    [Fact]
+    public void Without_Japanese_glyphs_the_Japanese_button_leaves_the_game_in_English()
+    {
+        var settings = new SettingsFile(File_) { JapaneseDrawable = false };
+        using var game = new Launch(language: "en", scene: "game", settings: settings);
+        game.Play("waitidle 10\nkey Escape\ntap settings_ja\nwait 0.5\nexpect SaveInt.sysLang 1\nexpect visible settings");
+        Assert.Null(settings.ChosenLanguage);
+        Assert.False(File.Exists(File_));
+    }
+
     /// <summary>Where each way of opening it works and where it must not.</summary>
     public static TheoryData<string, string> Openings => new()
     {
