@@ -200,9 +200,6 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     /// <summary>Draw calls of the 3D room in the last frame (merged meshes and single parts), for the benchmark.</summary>
     public int SceneDrawCalls => _scene?.DrawCalls ?? 0;
 
-    /// <summary>The size in pixels of the picture the game draws (the game's screen), scaled into <see cref="View"/>.</summary>
-    public (int Width, int Height) FrameSize => (_game.Width, _game.Height);
-
     /// <summary>The font every text draws with (for the caller's information: path, Japanese or not).</summary>
     public GameFont Font => _font;
 

@@ -38,9 +38,6 @@ public static class NavigationUi
         Ui.Panel(canvas, "dispOut2", RectTransform.Stretch(), new Color(0, 0, 0, 0), blocks: false);
         var map = Ui.Panel(canvas, "map", Ui.At(0.5f, 0.5f, 0, 60, 420, 420), new Color(0.95f, 0.97f, 0.96f, 0.95f), corner: 20);
         map.SetActive(false);
-        var cover = Ui.Panel(canvas, "add_cover", RectTransform.Stretch(), new Color(0, 0, 0, 0.35f));
-        cover.AddComponent(new Button());
-        cover.SetActive(false);
 
         var add = Ui.Canvas(scene, "CanvasAdd", 2);
         var frame = Ui.Panel(add, "AddFuti", RectTransform.Stretch(), new Color(0, 0, 0, 0), blocks: false);

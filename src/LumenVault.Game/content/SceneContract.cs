@@ -192,7 +192,6 @@ public static class SceneContract
         Tap.Of<ScreenTransition>("buttonleft", nameof(ScreenTransition.PushButtonLeft)),
         Tap.Of<ScreenTransition>("buttonright", nameof(ScreenTransition.PushButtonRight)),
         Tap.Of<ScreenTransition>("back", nameof(ScreenTransition.Pushback)),
-        Tap.Of<ScreenTransition>("add_cover", nameof(ScreenTransition.AddCoverOff)),
         Tap.Of<CanvasAdd>("addButton", nameof(CanvasAdd.AddButton)),
         // the story layer: prologue, epilogue, game over and the give-up dialog raised by the settings gear
         Tap.Of<Prologue>("AddPrologueButton", nameof(Prologue.AddPrologue)),

@@ -31,7 +31,6 @@ public sealed partial class ScreenTransition : Component
     public SceneObject buttonleft = null!, buttonright = null!, back = null!, turn = null!;
     public SceneObject dispOut1 = null!, dispOut2 = null!;
     public SceneObject map = null!;
-    public SceneObject add_cover = null!;
     public SceneObject panelWalls = null!;
 
     SceneObject? TextKey, GamePre, gameItem, MoveCara;
@@ -156,8 +155,6 @@ public sealed partial class ScreenTransition : Component
         Items?.btn_hint.SetActive(false);
     }
 
-    public void MapInvisible() => map.SetActive(false);
-
     public void DispOutSet()
     {
         dispOut1.SetActive(!(wallNo is >= 1 and <= 4 or in_prologue or in_epilogue));
@@ -194,24 +191,5 @@ public sealed partial class ScreenTransition : Component
         fade.FadeIn(fadespeed2);
         Text.Pushtext();
         MoveButtonSet();
-    }
-
-    public void ItemBoxVisible() => Items?.itembox.SetActive(true);
-
-    public void AddCover()
-    {
-        add_cover.SetActive(true);
-        runtime.Holds.Take(this, "cover");
-        Se.SeGo();
-        SetButtons(arrows: false, backShown: false);
-    }
-
-    public void AddCoverOff()
-    {
-        add_cover.SetActive(false);
-        runtime.Holds.Release(this);
-        MoveButtonSet();
-        Text.Pushtext();
-        Text.Pushtext2();
     }
 }

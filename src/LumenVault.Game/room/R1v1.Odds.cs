@@ -12,11 +12,4 @@ public sealed partial class R1v1
 
     public void Test1() => Text.DisplayMessage("Test1 -----------------");
     public void Test2() => Text.DisplayMessage("Test2 -----------------");
-
-    /// <summary>Steps the test cube's digit on (9 wraps to 0).</summary>
-    public void TestTexChange()
-    {
-        Num3d = Num3d >= 9 ? 0 : Num3d + 1;
-        SetWheel(NumMaterial, NumTexture, Num3d);
-    }
 }

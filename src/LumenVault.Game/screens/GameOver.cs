@@ -57,9 +57,6 @@ public sealed class GameOver : Component, IWaitsForTap
         Invoke(nameof(LogoVisible), 3f);
     }
 
-    public void PreFly() => Show(build1, ga_chara, human);
-    public void PreBrokenBag() => Show(build1, ga_chara, humanwing);
-    public void PreUmbrella() => Show(build1, ga_chara, human_umbrella);
 
     static void Show(params SceneObject[] objects)
     {

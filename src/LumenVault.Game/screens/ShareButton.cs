@@ -15,9 +15,6 @@ public sealed class ShareButton : Component
     public Texture2D? sharebtn_and;
     string sns_txt = "";
 
-    /// <summary>The text of the last share.</summary>
-    public string LastShared => sns_txt;
-
     public override void Start()
     {
         var image = sharebtn?.GetComponent<Image>();

@@ -108,7 +108,7 @@ public sealed class ItemBoxRig : IDisposable
             NavButton(canvas, "back", Ui.At(0.5f, 1, 0, -60, 120, 56));
             NavButton(canvas, "map", Ui.At(0, 1, 60, -60, 80, 80));
             NavButton(canvas, "turn", Ui.At(0.5f, 1, 0, -130, 120, 56));
-            foreach (var name in new[] { "dispOut1", "dispOut2", "add_cover", "panelWalls" }) Ui.Panel(canvas, name, Ui.At(0.5f, 0.5f, 0, 0, 10, 10), Color.white).SetActive(false);
+            foreach (var name in new[] { "dispOut1", "dispOut2", "panelWalls" }) Ui.Panel(canvas, name, Ui.At(0.5f, 0.5f, 0, 0, 10, 10), Color.white).SetActive(false);
             var components = new List<Component>
             {
                 canvas.AddComponent<ScreenTransition>(),

@@ -130,8 +130,6 @@ public sealed class SimulatedAdScreen : Component
     }
 
     public void HideBanner() => _banner.SetActive(false);
-    public bool BannerShown => _banner.activeSelf;
-    public bool CardShown => _card.activeSelf;
 
     /// <summary>
     /// Covers the window with a full-screen ad; the app counts as gone to the background until it closes.

@@ -12,7 +12,6 @@ public static class RoomLayout
     public const float HalfWidth = 1.75f;   // x from -1.75 to 1.75
     public const float HalfDepth = 2.0f;    // z from -2 to 2
     public const float Height = 2.6f;
-    public const float EyeHeight = 1.45f;
 
     // entrance corridor
     public const float CorridorLeft = -1.6f, CorridorRight = -0.1f, CorridorEnd = -4.6f, CorridorHeight = 2.3f;
