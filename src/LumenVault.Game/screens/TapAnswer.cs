@@ -11,13 +11,13 @@ namespace LumenVault.Game.Screens;
 /// </summary>
 public sealed class TapAnswer : Component
 {
-    public const float StartSize = 34f, EndSize = 84f, Seconds = 0.35f, StartAlpha = 0.5f;
+    public const float StartSize = 34f, EndSize = 84f, Seconds = 0.35f, StartAlpha = 0.5f, Rim = 2.5f;
     /// <summary>How many frames a tapped thing has to answer before the knock comes.</summary>
     public const int WatchFrames = 8;
 
     public SceneObject TapRipple = null!;
 
-    Image? _disc;
+    Image? _rim, _core;
     SceneObject? _gameManager;
     long _seenTap;
     float _age = -1f;
@@ -31,7 +31,8 @@ public sealed class TapAnswer : Component
 
     public override void Start()
     {
-        _disc = TapRipple.GetComponent<Image>();
+        _rim = TapRipple.GetComponent<Image>();
+        _core = TapRipple.Children.Count > 0 ? TapRipple.Children[0].GetComponent<Image>() : null;
         _gameManager = Find("GameManager");
         _seenTap = runtime.Pointer.LastTap.Frame;
     }
@@ -102,10 +103,16 @@ public sealed class TapAnswer : Component
         }
         var size = StartSize + (EndSize - StartSize) * (1f - (1f - t) * (1f - t));
         if (TapRipple.rect is { } rect) rect.sizeDelta = new Vector2(size, size);
-        if (_disc != null)
+        var alpha = StartAlpha * (1f - t);
+        if (_rim != null)
         {
-            _disc.cornerRadius = size / 2f;
-            _disc.color = new Color(1f, 1f, 1f, StartAlpha * (1f - t));
+            _rim.cornerRadius = size / 2f;
+            _rim.color = new Color(0.08f, 0.2f, 0.22f, alpha * 0.8f);
+        }
+        if (_core != null)
+        {
+            _core.cornerRadius = size / 2f - Rim;
+            _core.color = new Color(1f, 1f, 1f, alpha);
         }
     }
 }
