@@ -20,7 +20,7 @@ public sealed partial class R1v1 : Component, IPointerClickHandler
     public Texture2D[] ToiletNumTexture = null!;
     public Material ToiletNumMaterial1 = null!, ToiletNumMaterial2 = null!, ToiletNumMaterial3 = null!, ToiletNumMaterial4 = null!;
     public SceneObject Star = null!;
-    public Material MaterialRed = null!, MaterialBlue = null!, MaterialShank = null!;
+    public Material MaterialRed = null!, MaterialBlue = null!, MaterialPressable = null!;
     public Material MaterialLampOff = null!, MaterialLampGreen = null!;
     public SceneObject ButtonEntranceQuad = null!, ButtonWcQuad = null!, ButtonWallpaperQuad = null!, ButtonExitQuad = null!;
     public SceneObject ButtonTexWallHint = null!;

@@ -91,8 +91,8 @@ public sealed partial class R1v1
         else
         {
             var solved = SaveInt.vaccineAngouClear == 1;
-            Wear(TobiraHole_b, solved ? MaterialShank : MaterialBlue);
-            Wear(TobiraHole_r, solved ? MaterialShank : MaterialRed);
+            Wear(TobiraHole_b, solved ? MaterialPressable : MaterialBlue);
+            Wear(TobiraHole_r, solved ? MaterialPressable : MaterialRed);
             Show(KinkoTobiraOpen, false);
         }
 

@@ -29,7 +29,7 @@ public class RoomRefreshTests
         { "railNejiRemove=0", 25, "BedSideRailAngou:untappable RailNeji:tappable RailNeji:shown" },
         { "", 33, "CardReader:tappable PlateAngou:untappable" },
         { "", 34, "TobiraHole_b:tappable TobiraHole_r:tappable KinkoTobira:tappable KinkoTobiraOpen:hidden TobiraHole_b:wears=MaterialBlue TobiraHole_r:wears=MaterialRed" },
-        { "vaccineAngouClear=1,tobiraHollB=1,tobiraHollR=2", 34, "TobiraHole_b:wears=MaterialShank TobiraHole_r:wears=MaterialShank VaccineBlue_inB:shown VaccineRed_inR:shown VaccineRed_inB:hidden VaccineBlue_inR:hidden" },
+        { "vaccineAngouClear=1,tobiraHollB=1,tobiraHollR=2", 34, "TobiraHole_b:wears=MaterialPressable TobiraHole_r:wears=MaterialPressable VaccineBlue_inB:shown VaccineRed_inR:shown VaccineRed_inB:hidden VaccineBlue_inR:hidden" },
         { "tobiraHollB=2,tobiraHollR=1", 34, "VaccineRed_inB:shown VaccineBlue_inB:hidden VaccineBlue_inR:shown VaccineRed_inR:hidden" },
         { "tobiraHollB=7,tobiraHollR=-1", 34, "VaccineRed_inB:hidden VaccineBlue_inB:hidden VaccineBlue_inR:hidden VaccineRed_inR:hidden" },
         { "kinkoAngouClear=1,tobiraHollB=1,tobiraHollR=2", 34, "VaccineBlue_inB:hidden VaccineRed_inR:hidden KinkoTobira:hidden KinkoTobiraOpen:shown NurseCallItem:shown" },

@@ -11,16 +11,23 @@ internal static class ItemModels
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
-    /// <summary>A vaccine vial lying along X: coloured body, white label band, grey cap and needle guard.</summary>
+    /// <summary>
+    /// A small vaccine bottle lying along X, as its text says: a glass body with the coloured vaccine in it and a white
+    /// label, a shoulder and a short neck, and a metal crimp cap with a coloured top toward -X (the end that shows
+    /// when it is seated in the safe's hole, where it is pushed).
+    /// </summary>
     public static void Vaccine(RoomKit k, RoomLook look, SceneObject p, string prefix, bool red)
     {
-        var body = red ? look.RedItem : look.BlueItem;
+        var liquid = red ? look.RedItem : look.BlueItem;
+        var glass = look.Mat("VaccineGlass", new Color(0.86f, 0.93f, 0.97f));
         var side = V(0, 0, 90);
-        k.Cylinder(prefix + "Body", p, body, V(0, 0, 0), 0.026f, 0.07f, side);
-        k.Cylinder(prefix + "Label", p, look.WhitePlastic, V(-0.005f, 0, 0), 0.0275f, 0.025f, side);
-        k.Cylinder(prefix + "Plunger", p, look.GreyPlastic, V(-0.045f, 0, 0), 0.012f, 0.02f, side);
-        k.Cylinder(prefix + "Thumb", p, body, V(-0.057f, 0, 0), 0.03f, 0.005f, side);
-        k.Cylinder(prefix + "Guard", p, look.Mat("VaccineGuard", new Color(0.85f, 0.9f, 0.95f)), V(0.048f, 0, 0), 0.012f, 0.026f, side);
+        k.Cylinder(prefix + "Base", p, glass, V(0.048f, 0, 0), 0.05f, 0.008f, side);
+        k.Cylinder(prefix + "Body", p, liquid, V(0.018f, 0, 0), 0.046f, 0.052f, side);
+        k.Cylinder(prefix + "Label", p, look.WhitePlastic, V(0.02f, 0, 0), 0.0475f, 0.026f, side);
+        k.Cylinder(prefix + "Shoulder", p, glass, V(-0.012f, 0, 0), 0.036f, 0.01f, side);
+        k.Cylinder(prefix + "Neck", p, glass, V(-0.022f, 0, 0), 0.022f, 0.012f, side);
+        k.Cylinder(prefix + "Cap", p, look.Chrome, V(-0.034f, 0, 0), 0.03f, 0.014f, side);
+        k.Cylinder(prefix + "Top", p, liquid, V(-0.0435f, 0, 0), 0.026f, 0.006f, side);
     }
 
     /// <summary>A small brass key lying flat, its bow toward -X.</summary>

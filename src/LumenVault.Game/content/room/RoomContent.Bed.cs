@@ -54,7 +54,12 @@ internal sealed partial class RoomBuilder
         RoomKit.Tap(duvet, V(0, -0.02f, -wid / 2 - 0.02f), V(duvetW + 0.02f, 0.1f, wid + 0.08f));
 
         // across the view from the bed's foot and a little larger than life, so that it reads once the duvet is lifted
-        var blue = K.Node("Vaccine_Blue", bed, V(-0.55f, 0.586f, -0.2f), V(0, 75, 0));
+        var vaccineAt = V(-0.55f, 0.586f, -0.2f);
+        // the duvet rises over it in a small bulge the shape of what lies beneath, which lifts with the duvet
+        var duvetAt = duvet.transform.localPosition;
+        var bulge = K.Node("DuvetBulge", duvet, V(vaccineAt.X - duvetAt.X, 0.024f, vaccineAt.Z - duvetAt.Z), V(0, 75, 0));
+        K.Sphere("DuvetBulgeShape", bulge, Look.Duvet, Vector3.Zero, V(0.2f, 0.05f, 0.1f));
+        var blue = K.Node("Vaccine_Blue", bed, vaccineAt, V(0, 75, 0));
         blue.transform.localScale = new Vector3(1.4f);
         ItemModels.Vaccine(K, Look, blue, "Vaccine_Blue", red: false);
         RoomKit.Tap(blue, Vector3.Zero, V(0.13f, 0.04f, 0.045f));

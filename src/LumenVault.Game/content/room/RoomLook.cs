@@ -131,7 +131,7 @@ internal sealed class RoomLook
 
         _lib.AddMaterial("MaterialRed", Color.white, PictureCache.Get("HoleR", () => PaintHole('R', Red))).emission = 0.1f;
         _lib.AddMaterial("MaterialBlue", Color.white, PictureCache.Get("HoleB", () => PaintHole('B', Blue))).emission = 0.1f;
-        _lib.AddMaterial("MaterialShank", new Color(0.72f, 0.74f, 0.78f), MetalTex);
+        _lib.AddMaterial("MaterialPressable", Color.white, PictureCache.Get("HolePressable", PaintPressableCollar)).emission = 0.35f;
         _lib.AddMaterial("MaterialLampOff", new Color(0.25f, 0.28f, 0.27f));
         _lib.AddMaterial("MaterialLampGreen", new Color(0.25f, 1f, 0.4f)).emission = 0.9f;
 
@@ -283,14 +283,43 @@ internal sealed class RoomLook
         }
     }
 
+    /// <summary>
+    /// A socket in the safe's door: a coloured collar round a deep, dark hole that a bottle fits, lit from above (the
+    /// far wall of the hole catches light, the near one lies in shadow), with its letter on the collar above the hole.
+    /// </summary>
     static Texture2D PaintHole(char letter, Color c)
     {
         var p = new Painter(96, 96, new Color(0.2f, 0.2f, 0.22f));
-        p.Circle(48, 48, 46, c);
-        p.Circle(48, 48, 26, Color.Lerp(c, Color.black, 0.55f));
-        p.Circle(48, 48, 20, new Color(0.05f, 0.05f, 0.06f));
-        p.TextCentered(letter.ToString(), 48, 48, 26, Color.white, 5);
+        p.Circle(48, 48, 47, Color.Lerp(c, Color.black, 0.35f));
+        p.Circle(48, 48, 44, c);
+        p.Ring(48, 48, 27, 2.5f, Color.Lerp(c, Color.black, 0.5f));
+        p.Circle(48, 48, 25, new Color(0.16f, 0.16f, 0.18f));
+        p.Circle(48, 51, 22, new Color(0.07f, 0.07f, 0.08f));
+        p.Circle(48, 54, 16, new Color(0.02f, 0.02f, 0.03f));
+        p.TextCentered(letter.ToString(), 48, 12.5f, 15, Color.white, 3);
         return p.ToTexture($"Hole{letter}", repeat: false);
+    }
+
+    /// <summary>
+    /// The collar of a socket once both bottles are seated: a warm lit ring with four marks pointing in, the way a
+    /// push button is lit, so the seated bottles read as things to press.
+    /// </summary>
+    static Texture2D PaintPressableCollar()
+    {
+        var p = new Painter(96, 96, new Color(0.2f, 0.2f, 0.22f));
+        var glow = new Color(1f, 0.78f, 0.25f);
+        p.Circle(48, 48, 47, new Color(0.55f, 0.38f, 0.08f));
+        p.Circle(48, 48, 44, glow);
+        p.Circle(48, 48, 36, new Color(1f, 0.93f, 0.65f));
+        p.Circle(48, 48, 27, new Color(0.16f, 0.16f, 0.18f));
+        foreach (var a in new[] { 0f, 90f, 180f, 270f })
+        {
+            var r = a * MathF.PI / 180f;
+            var (dx, dy) = (MathF.Cos(r), MathF.Sin(r));
+            Vector2 At(float along, float across) => new(48 + dx * along - dy * across, 48 + dy * along + dx * across);
+            p.Polygon([At(43, -6), At(43, 6), At(33, 0)], new Color(0.55f, 0.38f, 0.08f));
+        }
+        return p.ToTexture("HolePressable", repeat: false);
     }
 
     static Texture2D PaintWuButton(char letter, Color c)
