@@ -279,6 +279,7 @@ public static class FontLoader
         log ??= Console.Error;
         list ??= ListFonts;
         var needed = TextCharacters(languageTexts);
+        // what the window shows (and prints once on standard error, as it does every notice: "notice: …")
         var notices = new List<string>();
         (FontFace Face, FontFile File)? lacking = null;
         if (!string.IsNullOrWhiteSpace(given))
@@ -298,14 +299,14 @@ public static class FontLoader
             }
             if (file.Missing(needed).Count > 0) continue;
             if (lacking != null)
-                Tell(log, notices, Closing(GivenFontLacksNotice(lacking.Value.Face.File, japanese, japanese, $"{Describe(face)} を使います。") + $" Using {Describe(face)} instead.", japanese));
+                notices.Add(Closing(GivenFontLacksNotice(lacking.Value.Face.File, japanese, japanese, $"{Describe(face)} を使います。") + $" Using {Describe(face)} instead.", japanese));
             return new FontChoice(face, file, file.Missing(JapaneseProbe).Count == 0, true, notices);
         }
         if (japanese)
         {
             // Nothing has the Japanese texts' characters: the game plays in English, with the given font when it was
             // one, else a Latin face, else the built-in one.
-            Tell(log, notices, lacking != null
+            notices.Add(lacking != null
                 ? Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, true, "") + " No installed font has them either, so the game plays in English. Install " + FontPackages + ".", false)
                 : NoJapaneseNotice(false));
             if (lacking != null) return new FontChoice(lacking.Value.Face, lacking.Value.File, false, false, notices);
@@ -314,7 +315,7 @@ public static class FontLoader
         }
         if (lacking != null)
         {
-            Tell(log, notices, Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, false, ""), false));
+            notices.Add(Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, false, ""), false));
             return new FontChoice(lacking.Value.Face, lacking.Value.File, false, true, notices);
         }
         return new FontChoice(null, null, false, true, notices);
@@ -323,11 +324,6 @@ public static class FontLoader
     /// <summary>A few characters every Japanese text has (kana and the commonest kanji): whether a face is Japanese at all.</summary>
     static readonly int[] JapaneseProbe = [.. "あいうアイウ日本語".EnumerateRunes().Select(r => r.Value)];
 
-    static void Tell(TextWriter log, List<string> notices, string notice)
-    {
-        log.WriteLine($"warning: {notice}");
-        notices.Add(notice);
-    }
 
     static string Describe(FontFace f) => f.Index == 0 && !f.File.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? f.File : $"{f.File} (face {f.Index})";
 
