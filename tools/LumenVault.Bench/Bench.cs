@@ -97,6 +97,9 @@ public static class Bench
             case "idle": return IdleSession.Run(options);
         }
         Console.WriteLine(Machine());
+        Console.WriteLine(System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+            ? "build: JIT (.NET runtime; Release: ReadyToRun code, no tiered compilation); anchors built the same way"
+            : "build: native (NativeAOT, as the players' build); the plain anchor as LV_BENCH_BARE_WINDOW names it");
         if (WindowHost.DisplayAvailable() && IdleOnly())
         {
             CompareIdle(options);
@@ -269,7 +272,9 @@ public static class Bench
                     "startup_ms", "startup_ms", "ms", anchor: "plain program");
             }
             var waited = gameStart.Count(g => g["game_loaded_on_main_thread"] == 1);
-            if (waited > 0) Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
+            // A native build (NativeAOT) takes the game's start values as the process starts, on the main thread, by design.
+            if (waited > 0 && System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+                Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
         }
         if (StartupOnly()) return;
         foreach (var (w, h) in sizes)
