@@ -40,10 +40,15 @@ public sealed partial class ScreenTransition : Component
     public float fadespeed2 = 0.5f;
     public float fadespeed_start = 1.5f;
 
-    R1v1 Room => GamePre!.GetComponent<R1v1>()!;
-    Sound Se => GamePre!.GetComponent<Sound>()!;
-    TextUI Text => TextKey!.GetComponent<TextUI>()!;
-    AnimeMoveCharaScripts Rig => MoveCara!.GetComponent<AnimeMoveCharaScripts>()!;
+    // Partners, each looked up once, at its first use.
+    R1v1? _room;
+    Sound? _se;
+    TextUI? _text;
+    AnimeMoveCharaScripts? _rig;
+    R1v1 Room => _room ??= GamePre!.GetComponent<R1v1>()!;
+    Sound Se => _se ??= GamePre!.GetComponent<Sound>()!;
+    TextUI Text => _text ??= TextKey!.GetComponent<TextUI>()!;
+    AnimeMoveCharaScripts Rig => _rig ??= MoveCara!.GetComponent<AnimeMoveCharaScripts>()!;
     ItemBox? Items => gameItem?.GetComponent<ItemBox>();
 
     public override void Awake()

@@ -36,10 +36,16 @@ public sealed class CanvasAdd : Component, IWaitsForTap
         GameM = Find("GameManager");
     }
 
-    TextUI Text => Partner<TextUI>(TextKey, "CanvasMoveTextUI");
-    ScreenTransition Views => Partner<ScreenTransition>(TextKey, "CanvasMoveTextUI");
-    Sound Se => Partner<Sound>(GameM, "GameManager");
-    R1v1 Room => Partner<R1v1>(GameM, "GameManager");
+    // Partners, each looked up once, at its first use.
+    TextUI? _text;
+    ScreenTransition? _views;
+    Sound? _se;
+    R1v1? _room;
+    AnimeMoveCharaScripts? _rig;
+    TextUI Text => _text ??= Partner<TextUI>(TextKey, "CanvasMoveTextUI");
+    ScreenTransition Views => _views ??= Partner<ScreenTransition>(TextKey, "CanvasMoveTextUI");
+    Sound Se => _se ??= Partner<Sound>(GameM, "GameManager");
+    R1v1 Room => _room ??= Partner<R1v1>(GameM, "GameManager");
 
     static T Partner<T>(SceneObject? o, string objectName) where T : class =>
         o?.GetComponent<T>() ?? throw new InvalidOperationException($"CanvasAdd needs a {typeof(T).Name} on \"{objectName}\".");
@@ -165,7 +171,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
 
     void Message(TextManager.KEY key) => Text.DisplayMessage(TextManager.Get(key));
 
-    AnimeMoveCharaScripts Rig => Partner<AnimeMoveCharaScripts>(Find("CamCharacter"), "CamCharacter");
+    AnimeMoveCharaScripts Rig => _rig ??= Partner<AnimeMoveCharaScripts>(Find("CamCharacter"), "CamCharacter");
 
     AnimeScripts Prop(string objectName) => Partner<AnimeScripts>(Find(objectName), objectName);
 }
