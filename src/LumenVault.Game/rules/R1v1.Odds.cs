@@ -1,4 +1,4 @@
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // The flush lever and the scene's test controls.
 public sealed partial class R1v1

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using static LumenVault.Game.Navigation.ScreenTransition;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // The room refresh: rebuilds the room's look from the progress record and the current view.
 public sealed partial class R1v1

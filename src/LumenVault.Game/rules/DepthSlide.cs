@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// What the two sliding props share: where the prop stood when it was pressed, the pointer mapped to a depth

@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The room controller: turns the progress record and the current view into the look of the room. The scene

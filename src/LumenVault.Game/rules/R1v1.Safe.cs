@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // The vaccine safe: first the two vaccines are seated in holes B and R, then the seated vaccines are pushed
 // red, blue, red, red, blue, blue.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The rail piece hung on the left wall slides along the wall rail: a press starts a drag only once the pointer

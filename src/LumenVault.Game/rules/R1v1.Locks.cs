@@ -1,4 +1,4 @@
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // The three code locks: four wheels each, every tap turns one wheel on by one and checks the code at once.
 // The drawer and the WC door show digits 0 to 9, the toilet panel symbols 1 to 4.

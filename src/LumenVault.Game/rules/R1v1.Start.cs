@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // Scene start: partners, the three code locks' wheels, the two props the player slides, the light.
 public sealed partial class R1v1

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The bed table slides along the left wall once its screw is out: pressed in any view, it moves only in the

@@ -1,7 +1,7 @@
 using LumenVault.Engine;
 using static LumenVault.Game.Navigation.ScreenTransition;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The wall unit panel above the bed: nine buttons in three rows (A, B, C), one lamp per row that takes the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using static LumenVault.Game.State.TextManager;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // Items: picking them up, using the selected one on the room. Three procedures recur: grant (a pick-up with its
 // close-up and message), use up (the selected item leaves the bar) and requires (the item is held and selected).

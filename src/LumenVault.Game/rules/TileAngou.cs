@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The tile wall of the WC: 42 tiles that press in for a moment while TV card 2 sits in the reader. Ten taps in

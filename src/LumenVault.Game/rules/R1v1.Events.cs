@@ -1,4 +1,4 @@
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // The room's event starters: each writes its event's first step and begins it on the event runner.
 public sealed partial class R1v1

@@ -1,4 +1,4 @@
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 // Locked objects: a message, then a one-tap event that holds it on screen.
 public sealed partial class R1v1

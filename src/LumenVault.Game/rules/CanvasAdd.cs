@@ -1,6 +1,6 @@
 using LumenVault.Engine;
 
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// The event runner: the short scripted scenes that follow a solved lock or a locked object. A caller writes

@@ -1,4 +1,4 @@
-namespace LumenVault.Game.Room;
+namespace LumenVault.Game.Rules;
 
 /// <summary>
 /// Records that earlier builds could leave in the middle of an event, mended as the room comes up. Those builds
