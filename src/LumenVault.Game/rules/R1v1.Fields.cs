@@ -24,6 +24,8 @@ public sealed partial class R1v1 : Component, IPointerClickHandler
     public Material MaterialLampOff = null!, MaterialLampGreen = null!;
     public SceneObject ButtonEntranceQuad = null!, ButtonWcQuad = null!, ButtonWallpaperQuad = null!, ButtonExitQuad = null!;
     public SceneObject ButtonTexWallHint = null!;
+    // Tap areas that lead into a close-up: nothing to reach from inside it (or, the bed table's, from elsewhere than the left wall).
+    public SceneObject BedTableTapArea = null!, SakuHint = null!, ExitDoorTapArea = null!, ClosetHintCard = null!;
     public SceneObject ButtonBedSideHole = null!, ButtonBedSideHole2 = null!;
     public SceneObject BedsideCabinet = null!;
     public SceneObject Drawer = null!;

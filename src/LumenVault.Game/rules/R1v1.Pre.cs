@@ -65,6 +65,10 @@ public sealed partial class R1v1
         Tappable(TvCard1Item, view == in_ClosetBox && SaveInt.closetBoxOpen == 1);
         Tappable(ToiletPaperItem, view == in_ClosetBox && SaveInt.closetBoxOpen == 1);
         Tappable(WallUnitBase, view != in_WallUnit);
+        Tappable(BedTableTapArea, view == WALL_LEFT);
+        Tappable(SakuHint, view == WALL_BACK);
+        Tappable(ExitDoorTapArea, view != in_ExitDoor);
+        Tappable(ClosetHintCard, view != in_ClosetBoxHint);
 
         // 6. Vaccines and the safe.
         if (SaveInt.getVaccine_Red == 1) Show(Vaccine_Red, false);
