@@ -38,7 +38,9 @@ public sealed class TitleSceneSource : ISceneSource
         Ui.Rect(heading, "TitleEmblem", Ui.At(0.5f, 1f, 0, -225, 230, 230))
             .AddComponent(new Image { texture = ScreenArt.Emblem(), raycastTarget = false, preserveAspect = true });
         Ui.Label(heading, "TitleText", Ui.At(0.5f, 1f, 0, -392, 500, 90), "Lumen Vault", 68, Palette.DeepTeal);
-        Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -448, 500, 40), "ルーメン・ヴォールト", 26, Palette.Teal);
+        // the name's reading in kana, left out when no font of this machine can draw it (the game then plays in English)
+        if (PlayerSettings.Current.JapaneseDrawable)
+            Ui.Label(heading, "TitleKana", Ui.At(0.5f, 1f, 0, -448, 500, 40), "ルーメン・ヴォールト", 26, Palette.Teal);
         ScreenKit.Label(heading, "TitleTagline", Ui.At(0.5f, 1f, 0, -494, 500, 40), ScreenWords.Tagline, 24, Palette.Ink);
 
         var wide = new Vector2(320, 84);
