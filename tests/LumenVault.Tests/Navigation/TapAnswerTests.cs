@@ -20,7 +20,6 @@ public class TapAnswerTests
         d.Add(31, "DrawerAngouClear=1");
         d.Add(34, "vaccineAngouClear=1,tobiraHollB=1,tobiraHollR=2");
         d.Add(24, "setNurseCall=1");
-        d.Add(12, "");
         return d;
     }
 
