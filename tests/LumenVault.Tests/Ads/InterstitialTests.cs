@@ -220,4 +220,22 @@ public class InterstitialTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void Nothing_behind_a_shown_interstitial_takes_a_key_a_swipe_or_a_press_until_it_is_closed()
+    {
+        using var rig = new AdRig().Boot().EnterRoom();
+        AdInterstitial.adforeground = "3";
+        LeaveAndReturn(rig);
+        Assert.True(rig.Shown("AdScreen"));
+        var wall = ScreenTransition.wallNo;
+        rig.Play("key Right", "wait 1", "swipe left", "wait 1", "tapat 0.9 0.96", "wait 1");
+        Assert.Equal(wall, ScreenTransition.wallNo);
+        Assert.True(rig.Shown("AdScreen"));
+        Assert.False(rig.Shown("alert"), "the gear under the ad opened the give-up dialog");
+        Assert.True(SaveInt.notflick, "the ad holds the input while it covers the room");
+
+        rig.Play("tap AdClose", "waitidle 5", "key Right", "waitidle 5");
+        Assert.NotEqual(wall, ScreenTransition.wallNo);
+    }
 }

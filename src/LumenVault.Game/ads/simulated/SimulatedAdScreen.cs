@@ -67,6 +67,8 @@ public sealed class SimulatedAdScreen : Component
         Ui.Button(box, "AdClose", Ui.At(1f, 1f, -36, -36, 56, 56), "×", new Color(0.25f, 0.25f, 0.28f), Color.white,
             Close, 34);
         KeyAnswers.MarkTree(_card);
+        // a full-screen ad covers the game: no key, swipe or press acts behind it until it is closed
+        _card.AddComponent(new Modal("full-screen ad"));
         _card.SetActive(false);
     }
 
