@@ -107,10 +107,10 @@ public static class ViewTable
         CloseUp(in_BedPillow, m_BedPillow, Pose(V(0.7f, 1.15f, 0.45f), V(1.45f, 0.6f, 0.72f), 55))
             with { Back = new(in_BedPillow, in_Bed), EntryBack = in_Bed },
         CloseUp(in_WallUnit, m_WallUnit, Pose(V(0.5f, 1.38f, 0.725f), V(1.745f, 1.38f, 0.725f), 62)),
-        // the drawer-solved event flies here and frees the input when it ends
         CloseUp(in_BedsideCabinet, m_BedsideCabinet, Pose(V(0.2f, 1.05f, -0.05f), V(1.45f, 0.71f, -0.05f), 66))
             with { Back = new(in_BedsideCabinet, BackStep.EnteredFromWall), BackClosesDrawer = true, RemembersWall = true },
         CloseUp(in_DrawerPanel, m_DrawerPanel, Pose(V(0.55f, 0.8f, -0.15f), V(1.3f, 0.65f, -0.15f), 50)),
+        // the drawer-solved event flies here and frees the input when it ends
         CloseUp(in_DrawerOpen, m_DrawerOpen, Pose(V(0.95f, 1.5f, -0.28f), V(1.18f, 0.44f, -0.28f), 56)),
         CloseUp(in_DrawerCardReader, m_DrawerCardReader, Pose(V(0.78f, 1.15f, -0.02f), V(1.4f, 0.9f, -0.02f), 55)),
         CloseUp(in_TVScreen, m_TVScreen, Pose(V(0.45f, 0.95f, -0.12f), V(1.585f, 0.86f, -0.12f), 52)),

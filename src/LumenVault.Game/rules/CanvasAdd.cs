@@ -83,13 +83,14 @@ public sealed class CanvasAdd : Component, IWaitsForTap
             case 20: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.kinkoAngouClear); addTap = 21; break;
             case 21: Message(TextManager.KEY.Gatya01); Se.SeGatya(); Room.Pre(); addTap = EndStep; break;
 
-            // the drawer code: back to the bedside cabinet, drawer unlocked
+            // the drawer code: the drawer slides out and the camera looks into it, as a tap on its handle does;
+            // back leads to the bedside cabinet, where the drawer shuts again
             case 30: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.DrawerAngouClear); addTap = 31; break;
             case 31:
                 Message(TextManager.KEY.Gatya01); Se.SeGatya();
-                Rig.MBedsideCabinet();
-                ScreenTransition.backWallNo = ScreenTransition.baseBackWall;
-                ScreenTransition.wallNo = ScreenTransition.in_BedsideCabinet;
+                Rig.MDrawerOpen();
+                ScreenTransition.backWallNo = ScreenTransition.in_BedsideCabinet;
+                ScreenTransition.wallNo = ScreenTransition.in_DrawerOpen;
                 Room.Pre();
                 addTap = EndStep; break;
 

@@ -16,7 +16,7 @@ public class EventTests
     {
         new(10, 2, "vaccineAngouClear"),
         new(20, 2, "kinkoAngouClear"),
-        new(30, 2, "DrawerAngouClear", ScreenTransition.in_BedsideCabinet),
+        new(30, 2, "DrawerAngouClear", ScreenTransition.in_DrawerOpen),
         new(40, 2, "closetBoxOpen"),
         new(50, 2, null),
         new(60, 3, "wallUnitAngouClear"),
@@ -115,10 +115,13 @@ public class EventTests
         // The third tap opens the lock; the fourth lands on the event's layer (step 30 is up), the next two run steps 31 and 1000 while the camera flies.
         Assert.Contains("covered by \"addButton\"", room.Try("tap DrawerNum4"));
         room.Do("expect SaveInt.addDuring true", "tap addButton", "tap addButton", "expect SaveInt.addDuring false");
-        Assert.True(room.Busy, "the flight back to the cabinet is still under way");
+        Assert.True(room.Busy, "the flight into the drawer is still under way");
         room.Idle();
-        Assert.Equal((ScreenTransition.in_BedsideCabinet, false, 3), (ScreenTransition.wallNo, SaveInt.notflick, R1v1.drawernum4));
+        Assert.Equal((ScreenTransition.in_DrawerOpen, false, 3), (ScreenTransition.wallNo, SaveInt.notflick, R1v1.drawernum4));
         Assert.Equal(1, room.Audio.played.Count(s => s == "Gatya"));
         Assert.Equal(1, room.Saved("DrawerAngouClear"));
+        // the drawer stands open by itself: the key inside takes the tap; back leads to the cabinet
+        room.Do("tap Key", "expect SaveInt.item7have 1", "tap item_button", "tap back").Idle();
+        Assert.Equal(ScreenTransition.in_BedsideCabinet, ScreenTransition.wallNo);
     }
 }

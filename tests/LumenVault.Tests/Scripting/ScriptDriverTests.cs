@@ -168,9 +168,9 @@ public class ScriptDriverTests
         foreach (var (wheel, times) in new[] { (1, 7), (2, 2), (3, 9), (4, 3) })
             for (var i = 0; i < times; i++) room.Do($"tap DrawerNum{wheel}");
         room.Do("waitidle 0", "expect message *click*\\nThat seems to be right!", "tap addButton");
-        // the drawer's event flies back to the cabinet: that is no tap to wait for
-        Assert.Equal("line 1: the game is still busy after 0 s: the clip m_BedsideCabinet of \"CamCharacter\" plays", room.Try("waitidle 0"));
-        room.Do("waitidle 5", "expect ScreenTransition.wallNo 30", "expect SaveInt.addDuring true", "tap addButton", "waitidle 0", "expect SaveInt.addDuring false");
+        // the drawer's event slides the drawer out and flies into it: that is no tap to wait for
+        Assert.Equal("line 1: the game is still busy after 0 s: the clip DrawerOpenOn of \"Drawer\" plays", room.Try("waitidle 0"));
+        room.Do("waitidle 5", "expect ScreenTransition.wallNo 32", "expect SaveInt.addDuring true", "tap addButton", "waitidle 0", "expect SaveInt.addDuring false");
     }
 
     [Theory]
