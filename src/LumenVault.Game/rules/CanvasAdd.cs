@@ -100,7 +100,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
                 Message(TextManager.KEY.Gatya01); Se.SeOpenKey();
                 Progress.Store(ref SaveInt.closetBoxOpen);
                 addTap = 41; break;
-            case 41: Se.SeGatya(); Text.Pushtext(); Room.Pre(); addTap = EndStep; break;
+            case 41: Se.SeGatya(); HideMessage(); Room.Pre(); addTap = EndStep; break;
 
             // SOS with a wrong combination
             case 50: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); addTap = 51; break;
@@ -109,12 +109,12 @@ public sealed class CanvasAdd : Component, IWaitsForTap
             // SOS with the right combination: the radio cover opens
             case 60: Message(TextManager.KEY.PushButton01); Se.SeKaChi(); Progress.Store(ref SaveInt.wallUnitAngouClear); addTap = 61; break;
             case 61: Message(TextManager.KEY.Correct01); Se.SeCorrect(); addTap = 62; break;
-            case 62: Se.SeMoveCursol(); Text.Pushtext(); Room.Pre(); addTap = EndStep; break;
+            case 62: Se.SeMoveCursol(); HideMessage(); Room.Pre(); addTap = EndStep; break;
 
             // the WC door code: in front of the door, which slides open
             case 70: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.wcDoorAngouClear); addTap = 71; break;
             case 71:
-                Text.Pushtext();
+                HideMessage();
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_WcDoor;
                 Rig.MWcDoor();
@@ -134,12 +134,12 @@ public sealed class CanvasAdd : Component, IWaitsForTap
 
             // tile 29 tapped ten times: it slides aside
             case 90: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.TileAngouClear); addTap = 91; break;
-            case 91: Text.Pushtext(); Prop("Tile.029").AToiletTileMove(); addTap = EndStep; break;
+            case 91: HideMessage(); Prop("Tile.029").AToiletTileMove(); addTap = EndStep; break;
 
             // the coin in the exit lock: the exit door opens
             case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); Progress.Store(ref SaveInt.exitDoorOpen); addTap = 101; break;
             case 101:
-                Text.Pushtext();
+                HideMessage();
                 Rig.MExitDoor();
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_ExitDoor;
@@ -170,7 +170,21 @@ public sealed class CanvasAdd : Component, IWaitsForTap
         SaveInt.addDuring = false;
     }
 
-    void Message(TextManager.KEY key) => Text.DisplayMessage(TextManager.Get(key));
+    void Message(TextManager.KEY key)
+    {
+        Text.DisplayMessage(TextManager.Get(key));
+        Text.textnext.SetActive(true);
+    }
+
+    /// <summary>
+    /// The message goes while the room shows what the event did (a door sliding, a tile moving); its ▼ goes with it,
+    /// so no marker stands alone where the text was. The next tap still ends the event.
+    /// </summary>
+    void HideMessage()
+    {
+        Text.Pushtext();
+        Text.textnext.SetActive(false);
+    }
 
     AnimeMoveCharaScripts Rig => _rig ??= Partner<AnimeMoveCharaScripts>(Find("CamCharacter"), "CamCharacter");
 
