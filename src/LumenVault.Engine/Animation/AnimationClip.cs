@@ -3,8 +3,11 @@ namespace LumenVault.Engine;
 /// <summary>One key of a clip: the pose reached at a time (seconds from the clip's start).</summary>
 public readonly record struct PoseKey(float time, Pose pose, float? fieldOfView = null);
 
-/// <summary>A method called on the animator's object when a clip reaches a time.</summary>
-public readonly record struct AnimationEvent(float time, string method);
+/// <summary>
+/// A method called on the animator's object when a clip reaches a time. The method takes nothing, or the event
+/// itself: then it reads what the clip carries for it in <see cref="argument"/> (a camera flight's view).
+/// </summary>
+public readonly record struct AnimationEvent(float time, string method, object? argument = null);
 
 /// <summary>
 /// A clip moves its target (the animator's object) through keyed poses and holds the last pose.
@@ -39,7 +42,7 @@ public sealed class AnimationClip
 
     /// <summary>Shortcut for the common clip: from where it stands to one pose, with an event at the end.</summary>
     public static AnimationClip To(string name, string parameter, Pose pose, float seconds, string? endEvent = null,
-        bool when = true, bool eased = true, float? fieldOfView = null) =>
+        bool when = true, bool eased = true, float? fieldOfView = null, object? endArgument = null) =>
         new(name, parameter, new[] { new PoseKey(seconds, pose, fieldOfView) },
-            endEvent == null ? null : new[] { new AnimationEvent(seconds, endEvent) }, when, false, eased);
+            endEvent == null ? null : new[] { new AnimationEvent(seconds, endEvent, endArgument) }, when, false, eased);
 }

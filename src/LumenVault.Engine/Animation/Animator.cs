@@ -2,7 +2,8 @@ namespace LumenVault.Engine;
 
 /// <summary>
 /// Boolean parameters and triggers by name drive clips of one object. One clip plays at a time; the newest
-/// started wins. A finished clip holds its end pose. Animation events call named methods of the object's components.
+/// started wins. A finished clip holds its end pose. Animation events call named methods of the object's components (taking
+/// nothing, or the event with what it carries).
 /// </summary>
 public sealed class Animator
 {
@@ -100,23 +101,32 @@ public sealed class Animator
         while (_current == playing && _nextEvent < playing.events.Length && playing.events[_nextEvent].time <= _time + 1e-6f)
         {
             var ev = playing.events[_nextEvent++];
-            CallEvent(ev.method);
+            CallEvent(ev);
         }
     }
 
-    void CallEvent(string method)
+    /// <summary>Whether an animation event of that name reaches the component: a method taking nothing or the event.</summary>
+    public static bool Reaches(Component c, string method) =>
+        c.HasMethod(method) || MethodBinder.Has<AnimationEvent>(c.GetType(), method);
+
+    void CallEvent(in AnimationEvent ev)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.HasMethod(method))
+            if (c.HasMethod(ev.method))
             {
-                MethodBinder.Get(c, method)();
+                MethodBinder.Get(c, ev.method)();
+                return;
+            }
+            if (MethodBinder.Has<AnimationEvent>(c.GetType(), ev.method))
+            {
+                MethodBinder.Get<AnimationEvent>(c, ev.method)(ev);
                 return;
             }
         }
-        throw new MissingMethodException($"No component on \"{sceneObject.name}\" has the animation event method {method}().");
+        throw new MissingMethodException($"No component on \"{sceneObject.name}\" has the animation event method {ev.method}().");
     }
 
     float? CurrentFov() => sceneObject.GetComponentInChildren<Camera>()?.fieldOfView;

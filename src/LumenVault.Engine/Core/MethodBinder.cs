@@ -11,28 +11,45 @@ namespace LumenVault.Engine;
 public static class MethodBinder
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+    static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> s_methods = new();
     static readonly ConditionalWeakTable<Component, Dictionary<string, Action>> s_bound = new();
+    static readonly ConditionalWeakTable<Component, Dictionary<(string, Type), Delegate>> s_boundWith = new();
 
-    public static bool Has(Type type, string methodName) => Lookup(type, methodName) != null;
+    public static bool Has(Type type, string methodName) => Lookup(type, methodName, null) != null;
+
+    /// <summary>Whether the type has a method of that name taking one <typeparamref name="TArg"/>.</summary>
+    public static bool Has<TArg>(Type type, string methodName) => Lookup(type, methodName, typeof(TArg)) != null;
 
     public static Action Get(Component target, string methodName)
     {
         var cache = s_bound.GetOrCreateValue(target);
         if (cache.TryGetValue(methodName, out var action)) return action;
-        var method = Lookup(target.GetType(), methodName)
+        var method = Lookup(target.GetType(), methodName, null)
             ?? throw new MissingMethodException($"{target.GetType().Name} on \"{target.sceneObject.name}\" has no method {methodName}().");
         action = method.CreateDelegate<Action>(target);
         cache[methodName] = action;
         return action;
     }
 
-    static MethodInfo? Lookup(Type type, string methodName) =>
-        s_methods.GetOrAdd((type, methodName), static key =>
+    /// <summary>The method of that name taking one <typeparamref name="TArg"/>, as a kept delegate (no allocation per call).</summary>
+    public static Action<TArg> Get<TArg>(Component target, string methodName)
+    {
+        var cache = s_boundWith.GetOrCreateValue(target);
+        if (cache.TryGetValue((methodName, typeof(TArg)), out var bound)) return (Action<TArg>)bound;
+        var method = Lookup(target.GetType(), methodName, typeof(TArg))
+            ?? throw new MissingMethodException($"{target.GetType().Name} on \"{target.sceneObject.name}\" has no method {methodName}({typeof(TArg).Name}).");
+        var action = method.CreateDelegate<Action<TArg>>(target);
+        cache[(methodName, typeof(TArg))] = action;
+        return action;
+    }
+
+    static MethodInfo? Lookup(Type type, string methodName, Type? argument) =>
+        s_methods.GetOrAdd((type, methodName, argument), static key =>
         {
+            var parameters = key.Item3 == null ? Type.EmptyTypes : new[] { key.Item3 };
             for (var t = key.Item1; t != null; t = t.BaseType)
             {
-                var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, parameters);
                 if (m != null && m.ReturnType == typeof(void)) return m;
             }
             return null;

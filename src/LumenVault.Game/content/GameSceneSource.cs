@@ -75,7 +75,7 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
             if (o.animator == null) continue;
             foreach (var clip in o.animator.Clips)
                 foreach (var ev in clip.events)
-                    if (!o.Components.Any(c => c.HasMethod(ev.method))) missing.Add($"method {ev.method} for clip {clip.name} on {o.name}");
+                    if (!o.Components.Any(c => Animator.Reaches(c, ev.method))) missing.Add($"method {ev.method} for clip {clip.name} on {o.name}");
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class ScreenTransition
         }
         var nextBack = step.Then == BackStep.EnteredFromWall ? baseBackWall : step.Then;
         Rig.HoldForFlight();
-        Fly(to);
+        Rig.Fly(to);
         wallNo = to.Number;
         backWallNo = nextBack;
         Room.Pre();

@@ -101,12 +101,10 @@ public sealed partial class ScreenTransition : Component
         if (SaveInt.PushTitleButton) SaveInt.PushTitleButton = false;
         else Se.SeMoveCursol();
         Rig.HoldForFlight();
-        switch (wallNo)
+        if (wallNo is >= WALL_FRONT and <= WALL_LEFT)
         {
-            case WALL_FRONT: Rig.Mv1(); Room.Pre(); break;
-            case WALL_RIGHT: Rig.Mv2(); Room.Pre(); break;
-            case WALL_BACK: Rig.Mv3(); Room.Pre(); break;
-            case WALL_LEFT: Rig.Mv4(); Room.Pre(); break;
+            Rig.Fly(ViewTable.At(wallNo)!);
+            Room.Pre();
         }
         Text.Pushtext();
     }
@@ -172,8 +170,8 @@ public sealed partial class ScreenTransition : Component
         Se.SeGo();
     }
 
-    public void GoPrologue() => Rig.MPrologue();
-    public void GoEpilogue() => Rig.MEpilogue();
+    public void GoPrologue() => Rig.Fly(ViewTable.Of(in_prologue));
+    public void GoEpilogue() => Rig.Fly(ViewTable.Of(in_epilogue));
 
     public void GoGameOver()
     {

@@ -88,7 +88,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
             case 30: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.DrawerAngouClear); addTap = 31; break;
             case 31:
                 Message(TextManager.KEY.Gatya01); Se.SeGatya();
-                Rig.MDrawerOpen();
+                Rig.Fly(ViewTable.Of(ScreenTransition.in_DrawerOpen));
                 ScreenTransition.backWallNo = ScreenTransition.in_BedsideCabinet;
                 ScreenTransition.wallNo = ScreenTransition.in_DrawerOpen;
                 Room.Pre();
@@ -117,7 +117,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
                 HideMessage();
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_WcDoor;
-                Rig.MWcDoor();
+                Rig.Fly(ViewTable.Of(ScreenTransition.in_WcDoor));
                 Prop("WcDoor").AWcDoorOpen();
                 Se.SeDoorSlideOpen();
                 addTap = EndStep; break;
@@ -140,7 +140,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
             case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); Progress.Store(ref SaveInt.exitDoorOpen); addTap = 101; break;
             case 101:
                 HideMessage();
-                Rig.MExitDoor();
+                Rig.Fly(ViewTable.Of(ScreenTransition.in_ExitDoor));
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_ExitDoor;
                 Prop("ExitDoor").AExitDoorOpen();

@@ -106,7 +106,7 @@ public sealed class Prologue : Component, IWaitsForTap
         help.SetActive(false);
         AddPrologueButton.SetActive(false);
         ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;
-        Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Mv2();
+        Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Fly(ViewTable.Of(ScreenTransition.WALL_RIGHT));
         Game?.GetComponent<R1v1>()?.Pre();
         Partners.Views?.MoveButtonSet();
         Partners.Items?.itembox.SetActive(true);

@@ -70,7 +70,8 @@ public sealed class RoomContentTests
         var anim = room.Rig.animator!;
         var clip = anim.Clips.Single(c => c.parameter == parameter);
         Assert.True(clip.when);
-        Assert.Equal(flight.End, clip.events[^1].method);
+        Assert.Equal(nameof(AnimeMoveCharaScripts.Land), clip.events[^1].method);
+        Assert.Same(flight, clip.events[^1].argument); // the landing gets the row of the view it reached
         Assert.Equal(clip.duration, clip.events[^1].time, 3);
         if (flight.Number <= ScreenTransition.WALL_LEFT) Assert.InRange(clip.duration, 0.35f, 0.5f);
         else if (flight.Number < ScreenTransition.in_prologue) Assert.InRange(clip.duration, 0.5f, 0.8f);

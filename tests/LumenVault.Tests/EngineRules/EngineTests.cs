@@ -28,6 +28,7 @@ public class EngineTests
         public override void Update() { if (logUpdates && runtime.Clock.frameCount <= 1) Log.Add($"{tag}:update"); }
         public void Ping() => Log.Add($"{tag}:ping@{runtime.Clock.frameCount}");
         public void Pong() => Log.Add($"{tag}:pong@{runtime.Clock.frameCount}");
+        public void Arrive(AnimationEvent e) => Log.Add($"{tag}:arrive {e.argument}");
         public void OnPointerClick() => Log.Add($"{tag}:click");
         public IEnumerator Steps()
         {
@@ -100,7 +101,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void A_clip_starts_when_its_parameter_turns_holds_its_end_pose_and_calls_its_end_event_once()
+    public void A_clip_starts_when_its_parameter_turns_holds_its_end_pose_and_calls_its_end_event_once_with_what_it_carries()
     {
         SceneObject? door = null;
         var (_, host) = World(s =>
@@ -109,7 +110,7 @@ public class EngineTests
             door.AddComponent(new Probe { tag = "door" });
             door.animator = new Animator()
                 .AddClip(AnimationClip.To("open", "Open", Pose.At(new Vector3(1, 0, 0)), 0.5f, "Ping", eased: false))
-                .AddClip(AnimationClip.To("close", "Open", Pose.At(Vector3.Zero), 0.5f, "Pong", when: false, eased: false));
+                .AddClip(AnimationClip.To("close", "Open", Pose.At(Vector3.Zero), 0.5f, "Arrive", when: false, eased: false, endArgument: "shut"));
         });
         host.Step();
         Probe.Log.Clear();
@@ -126,6 +127,7 @@ public class EngineTests
         host.Wait(0.6f);
         Assert.Equal(0f, door.transform.localPosition.X);
         Assert.Equal(2, Probe.Log.Count);
+        Assert.Equal("door:arrive shut", Probe.Log[1]); // an event that carries something reaches the method taking the event
         Assert.Throws<KeyNotFoundException>(() => door.animator.SetBool("Nope", true));
     }
 

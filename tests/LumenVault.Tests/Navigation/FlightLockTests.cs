@@ -32,14 +32,14 @@ public class FlightLockTests
     }
 
     [Theory]
-    [InlineData("MWcDoor", "m_WcDoor")]
-    [InlineData("MBedsideCabinet", "m_BedsideCabinet")]
-    [InlineData("MExitDoor", "m_ExitDoor")]
-    [InlineData("MKinko", "m_Kinko")]
-    [InlineData("Mv3", "m_v3")]
-    [InlineData("MPrologue", "m_Prologue")]
-    [InlineData("MEpilogue", "m_Epilogue")]
-    public void A_landing_gives_back_the_flights_hold_and_no_one_elses(string start, string flight)
+    [InlineData("m_WcDoor")]
+    [InlineData("m_BedsideCabinet")]
+    [InlineData("m_ExitDoor")]
+    [InlineData("m_Kinko")]
+    [InlineData("m_v3")]
+    [InlineData("m_prologue")]
+    [InlineData("m_epilogue")]
+    public void A_landing_gives_back_the_flights_hold_and_no_one_elses(string flight)
     {
         using var g = new GameScene();
         var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
@@ -48,7 +48,7 @@ public class FlightLockTests
             g.StandIn(1);
             if (othersHold) g.HoldInput(); // an event or a story sequence that flies the camera holds in its own name
             rig.HoldForFlight();
-            rig.SendMessage(start);
+            rig.Fly(ViewTable.Flight(flight));
             FramesUntilLanded(g, flight);
             g.Host.Wait(0.5f);
             Assert.False(g.Runtime.Holds.Holds(rig), $"{flight}: the flight kept its hold");
@@ -61,9 +61,9 @@ public class FlightLockTests
     {
         using var g = new GameScene();
         var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
-        rig.MKinko();
-        rig.MWc();
-        rig.EndMKinko();
+        rig.Fly(ViewTable.Flight("m_Kinko"));
+        rig.Fly(ViewTable.Flight("m_Wc"));
+        rig.Land(ViewTable.Flight("m_Kinko"));
         Assert.Empty(AnimeMoveCharaScripts.FlightParameters.Where(p => g.Rig.GetBool(p)));
     }
 
@@ -121,7 +121,7 @@ public class FlightLockTests
         Assert.Equal(0f, door.animator!.speed);
         Assert.True(door.GetComponent<AnimeStop>()!.boolAnimeStop);
         ScreenTransition.wallNo = 5;
-        g.Get<AnimeMoveCharaScripts>("CamCharacter").MEntrance();
+        g.Get<AnimeMoveCharaScripts>("CamCharacter").Fly(ViewTable.Flight("m_Entrance"));
         g.Settle();
         Assert.Equal(1f, door.animator.speed);
     }

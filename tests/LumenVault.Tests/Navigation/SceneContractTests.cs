@@ -76,20 +76,20 @@ public class SceneContractTests
             if (o.animator == null) continue;
             foreach (var clip in o.animator.Clips)
                 foreach (var ev in clip.events)
-                    if (!o.Components.Any(c => c.HasMethod(ev.method))) wrong.Add($"{o.name}/{clip.name}: {ev.method}");
+                    if (!o.Components.Any(c => Animator.Reaches(c, ev.method))) wrong.Add($"{o.name}/{clip.name}: {ev.method}");
         }
         Assert.Empty(wrong);
     }
 
     [Fact]
-    public void Every_start_method_finds_its_parameter_on_its_animator()
+    public void Every_flight_and_prop_start_finds_its_parameter_on_its_animator()
     {
         using var g = new GameScene();
         var rig = g.Get<AnimeMoveCharaScripts>("CamCharacter");
         foreach (var f in ViewTable.All)
         {
-            rig.SendMessage(f.Start);
-            Assert.True(g.Rig.GetBool(f.Parameter), f.Start);
+            rig.Fly(f);
+            Assert.True(g.Rig.GetBool(f.Parameter), f.Name);
             rig.SetBoolFalse();
         }
         var props = new (string obj, string[] methods)[]

@@ -71,7 +71,7 @@ public class ViewHandlerTests
         new("GoBedTable", 4, 44, 4, "m_BedTable"),
         new("GoBedTable", 2, 0, 0, null),
         new("GoWallpaperUp", 42, 0, 0, null, "setRailWall=1"),
-        new("GoWallpaperUp", 42, 45, 42, "m_WallpaperUp", "setRailWall=1,NejiRemove=1"),
+        new("GoWallpaperUp", 42, 45, 42, "m_WallPaperUp", "setRailWall=1,NejiRemove=1"),
     };
 
     [Theory]

@@ -5,7 +5,8 @@ namespace LumenVault.Game.Content.Room;
 
 /// <summary>
 /// The camera rig "CamCharacter": the room camera on the rig's own object and one flight clip per row of the
-/// view table, each easing to its view's pose and calling the flight's end method when it arrives. The prologue wakes up in the
+/// view table, each easing to its view's pose; its end event carries the row to the rig's landing
+/// (<see cref="AnimeMoveCharaScripts.Land(AnimationEvent)"/>). The prologue wakes up in the
 /// bed and the epilogue walks out through the exit door.
 /// </summary>
 public static class CameraRig
@@ -16,8 +17,11 @@ public static class CameraRig
 
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
+    /// <summary>The rig's method every flight clip's end event calls, with the flight's row.</summary>
+    const string Landing = nameof(AnimeMoveCharaScripts.Land);
+
     /// <summary>The pose the rig starts in: the front wall.</summary>
-    public static ViewPose StartView => ViewTable.PoseOf(AnimeMoveCharaScripts.m_v1);
+    public static ViewPose StartView => ViewTable.Of(ScreenTransition.WALL_FRONT).Pose!.Value;
 
     /// <summary>Builds the rig: camera on the rig's object (drawing the room layer only), animator with every flight.</summary>
     public static SceneObject Build(Scene scene)
@@ -37,8 +41,9 @@ public static class CameraRig
         foreach (var v in ViewTable.All)
         {
             if (v.Pose is { } pose)
-                anim.AddClip(AnimationClip.To(v.Parameter, v.Parameter, pose.Pose, v.Seconds, v.End, when: true, eased: true, fieldOfView: pose.FieldOfView));
-            else if (v.Parameter == AnimeMoveCharaScripts.m_Prologue) anim.AddClip(Prologue(v));
+                anim.AddClip(AnimationClip.To(v.Parameter, v.Parameter, pose.Pose, v.Seconds, Landing, when: true, eased: true,
+                    fieldOfView: pose.FieldOfView, endArgument: v));
+            else if (v.Number == ScreenTransition.in_prologue) anim.AddClip(Prologue(v));
             else anim.AddClip(Epilogue(v));
         }
         rig.animator = anim;
@@ -50,7 +55,7 @@ public static class CameraRig
     {
         var lying = new ViewPose(V(1.3f, 0.85f, 0.72f), V(0.95f, 2.6f, 0.6f), 70);
         var sitting = new ViewPose(V(0.95f, 1.15f, 0.55f), V(-1.75f, 1.1f, -0.3f), 66);
-        var standing = ViewTable.PoseOf(AnimeMoveCharaScripts.m_v2);
+        var standing = ViewTable.Of(ScreenTransition.WALL_RIGHT).Pose!.Value;
         return new AnimationClip(flight.Parameter, flight.Parameter,
         [
             new PoseKey(0f, lying.Pose, lying.FieldOfView),
@@ -58,7 +63,7 @@ public static class CameraRig
             new PoseKey(3.0f, sitting.Pose, sitting.FieldOfView),
             new PoseKey(3.8f, sitting.Pose, sitting.FieldOfView),
             new PoseKey(flight.Seconds, standing.Pose, standing.FieldOfView),
-        ], [new AnimationEvent(flight.Seconds, flight.End)], when: true, isTrigger: false, eased: true);
+        ], [new AnimationEvent(flight.Seconds, Landing, flight)], when: true, isTrigger: false, eased: true);
     }
 
     /// <summary>Walking out: down the corridor, through the open exit door and into the bright hall.</summary>
@@ -72,6 +77,6 @@ public static class CameraRig
             new PoseKey(1.2f, atDoor.Pose, atDoor.FieldOfView),
             new PoseKey(2.4f, through.Pose, through.FieldOfView),
             new PoseKey(flight.Seconds, beyond.Pose, beyond.FieldOfView),
-        ], [new AnimationEvent(flight.Seconds, flight.End)], when: true, isTrigger: false, eased: true);
+        ], [new AnimationEvent(flight.Seconds, Landing, flight)], when: true, isTrigger: false, eased: true);
     }
 }
