@@ -108,26 +108,26 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
         foreach (var tap in taps)
         {
             if (!byName.TryGetValue(tap.Object, out var obj)) { missing.Add($"tap object {tap.Object}"); continue; }
-            var action = ResolveHandler(byName, tap.Handler, missing);
+            var action = ResolveHandler(byName, tap.Handler, tap.Number, missing);
             if (action == null) continue;
             if (isButton)
             {
                 var b = obj.GetComponent<Button>();
                 if (b == null) { missing.Add($"button on {tap.Object}"); continue; }
-                b.boundHandler = tap.Handler;
+                b.boundHandler = tap.Name;
                 b.AddListener(action);
             }
             else
             {
                 if (obj.collider == null) missing.Add($"collider on {tap.Object}");
                 var t = obj.GetComponent<Tappable>() ?? obj.AddComponent(new Tappable());
-                t.Bind(tap.Handler, action);
+                t.Bind(tap.Name, action);
             }
         }
     }
 
-    /// <summary>"Class.Method" to a call on the component of that class in the scene.</summary>
-    public static Action? ResolveHandler(Dictionary<string, SceneObject> byName, string handler, List<string> missing)
+    /// <summary>"Class.Method" to a call on the component of that class in the scene (with the number, when the tap passes one).</summary>
+    public static Action? ResolveHandler(Dictionary<string, SceneObject> byName, string handler, int? number, List<string> missing)
     {
         var dot = handler.IndexOf('.');
         if (dot <= 0) { missing.Add($"handler {handler} (not Class.Method)"); return null; }
@@ -137,10 +137,18 @@ public sealed class GameSceneSource(Action<Scene>? beforeAssembly = null) : ISce
             foreach (var c in o.Components)
                 if (c.GetType().Name == typeName)
                 {
-                    if (!c.HasMethod(method)) { missing.Add($"handler {handler}"); return null; }
-                    return MethodBinder.Get(c, method);
+                    if (number is not { } n) return c.HasMethod(method) ? MethodBinder.Get(c, method) : Missing(missing, handler);
+                    if (!MethodBinder.Has<int>(c.GetType(), method)) return Missing(missing, $"{handler}(int)");
+                    var call = MethodBinder.Get<int>(c, method);
+                    return () => call(n);
                 }
         missing.Add($"component {typeName} for {handler}");
+        return null;
+    }
+
+    static Action? Missing(List<string> missing, string handler)
+    {
+        missing.Add($"handler {handler}");
         return null;
     }
 }

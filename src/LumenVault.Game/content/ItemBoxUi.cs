@@ -68,7 +68,7 @@ public static class ItemBoxUi
             var start = TopRow;
             var slot = Ui.Rect(bar, "item" + n, InBar(new RectF(start.x, start.y + (start.height - Slot) / 2, Slot, Slot)));
             slot.AddComponent(new Image { texture = back });
-            slot.AddComponent(new Button { boundHandler = SceneContract.Handler<ItemBox>(ItemBox.SlotHandlers[n]) });
+            slot.AddComponent(new Button { boundHandler = ItemBox.SlotHandler(n) });
             Texture picture = n <= ItemBox.RenderedItems && lib.RenderTextures.TryGetValue("ItemRenderTexture" + n, out var rendered)
                 ? rendered
                 : ItemBoxArt.Item(n);

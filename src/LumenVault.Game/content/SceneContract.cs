@@ -11,15 +11,27 @@ public static class SceneContract
 {
     public readonly record struct Placement(string Object, Type Component);
 
-    /// <summary>A tappable object of the room and the handler its tap calls ("Class.Method").</summary>
-    public readonly record struct Tap(string Object, string Handler)
+    /// <summary>
+    /// A tappable object of the room and the handler its tap calls ("Class.Method"), with the number it passes when
+    /// the handler takes one (a tile's: <c>TileAngou.TileTap</c> with 29).
+    /// </summary>
+    public readonly record struct Tap(string Object, string Handler, int? Number = null)
     {
         /// <summary>A tap on a handler of <typeparamref name="T"/>; name the method with nameof so the compiler checks it.</summary>
         public static Tap Of<T>(string obj, string method) where T : Component => new(obj, Handler<T>(method));
+
+        /// <summary>A tap on a handler of <typeparamref name="T"/> that takes the object's number.</summary>
+        public static Tap Of<T>(string obj, string method, int number) where T : Component => new(obj, Handler<T>(method), number);
+
+        /// <summary>The binding as dumps and the tap guide name it: "Class.Method", or "Class.Method(29)".</summary>
+        public string Name => Number is { } n ? $"{Handler}({n})" : Handler;
     }
 
     /// <summary>"Class.Method" of a handler of <typeparamref name="T"/>; name the method with nameof.</summary>
     public static string Handler<T>(string method) where T : Component => typeof(T).Name + "." + method;
+
+    /// <summary>"Class.Method(n)" of a handler of <typeparamref name="T"/> called with a number.</summary>
+    public static string Handler<T>(string method, int number) where T : Component => $"{Handler<T>(method)}({number})";
 
     // Lists end in a comma, one entry a line, so that additions merge cleanly.
 
@@ -169,8 +181,8 @@ public static class SceneContract
         yield return Tap.Of<WallUnitAngou>("wuButton3C", nameof(WallUnitAngou.WuButton3CTap));
         yield return Tap.Of<WallUnitAngou>("sosButton", nameof(WallUnitAngou.SosButtonTap));
         yield return Tap.Of<WallUnitAngou>("USBItem", nameof(WallUnitAngou.UsbItemTap));
-        // Each tile's handler comes from the tile component's own table of nameof entries.
-        for (var n = 1; n <= TileAngou.TileCount; n++) yield return Tap.Of<TileAngou>(TileObject(n), TileAngou.Handlers[n]);
+        // Each tile calls the tile handler with its own number.
+        for (var n = 1; n <= TileAngou.TileCount; n++) yield return Tap.Of<TileAngou>(TileObject(n), nameof(TileAngou.TileTap), n);
     }
 
     /// <summary>The scene object of tile <paramref name="n"/> of the WC wall: "Tile.001" to "Tile.042".</summary>

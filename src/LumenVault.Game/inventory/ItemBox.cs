@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using LumenVault.Engine;
 
 namespace LumenVault.Game.Inventory;
@@ -122,16 +121,16 @@ public sealed class ItemBox : Component
         return null;
     }
 
-    /// <summary>Each slot's button calls its own PushItemN; the close-up's controls close it. Buttons the scene bound already are left alone.</summary>
+    /// <summary>Each slot's button calls <see cref="PushItem"/> with its slot; the close-up's controls close it. Buttons the scene bound already are left alone.</summary>
     void BindButtons()
     {
         for (var n = 1; n <= SlotCount; n++)
         {
             var button = _slots[n]?.GetComponent<Button>();
             if (button == null || button.ListenerCount > 0) continue;
-            var handler = SlotHandlers[n];
-            button.AddListener(MethodBinder.Get(this, handler));
-            button.boundHandler ??= SceneContract.Handler<ItemBox>(handler);
+            var slot = n;
+            button.AddListener(() => PushItem(slot));
+            button.boundHandler ??= SlotHandler(n);
         }
         foreach (var control in (ReadOnlySpan<SceneObject?>)[item_button, item_close])
         {
@@ -182,6 +181,9 @@ public sealed class ItemBox : Component
 
     // ----- slot taps -----
 
+    /// <summary>What slot n's button is bound to, as the tap guide and the dumps name it: "ItemBox.PushItem(n)".</summary>
+    public static string SlotHandler(int n) => SceneContract.Handler<ItemBox>(nameof(PushItem), n);
+
     /// <summary>
     /// A tap on slot n: the first selects the item, the second opens its close-up with its description, the
     /// third deselects it and closes the close-up.
@@ -211,48 +213,6 @@ public sealed class ItemBox : Component
             BigOff();
         }
     }
-
-    /// <summary>Entry n is the handler of slot n's button, in nameof so the compiler checks each; entry 0 is unused.</summary>
-    public static readonly ImmutableArray<string> SlotHandlers =
-    [
-        "",
-        nameof(PushItem1), nameof(PushItem2), nameof(PushItem3), nameof(PushItem4), nameof(PushItem5), nameof(PushItem6),
-        nameof(PushItem7), nameof(PushItem8), nameof(PushItem9), nameof(PushItem10), nameof(PushItem11), nameof(PushItem12),
-        nameof(PushItem13), nameof(PushItem14), nameof(PushItem15), nameof(PushItem16), nameof(PushItem17), nameof(PushItem18),
-        nameof(PushItem19), nameof(PushItem20), nameof(PushItem21), nameof(PushItem22), nameof(PushItem23), nameof(PushItem24),
-        nameof(PushItem25), nameof(PushItem26), nameof(PushItem27), nameof(PushItem28), nameof(PushItem29), nameof(PushItem30),
-    ];
-
-    public void PushItem1() => PushItem(1);
-    public void PushItem2() => PushItem(2);
-    public void PushItem3() => PushItem(3);
-    public void PushItem4() => PushItem(4);
-    public void PushItem5() => PushItem(5);
-    public void PushItem6() => PushItem(6);
-    public void PushItem7() => PushItem(7);
-    public void PushItem8() => PushItem(8);
-    public void PushItem9() => PushItem(9);
-    public void PushItem10() => PushItem(10);
-    public void PushItem11() => PushItem(11);
-    public void PushItem12() => PushItem(12);
-    public void PushItem13() => PushItem(13);
-    public void PushItem14() => PushItem(14);
-    public void PushItem15() => PushItem(15);
-    public void PushItem16() => PushItem(16);
-    public void PushItem17() => PushItem(17);
-    public void PushItem18() => PushItem(18);
-    public void PushItem19() => PushItem(19);
-    public void PushItem20() => PushItem(20);
-    public void PushItem21() => PushItem(21);
-    public void PushItem22() => PushItem(22);
-    public void PushItem23() => PushItem(23);
-    public void PushItem24() => PushItem(24);
-    public void PushItem25() => PushItem(25);
-    public void PushItem26() => PushItem(26);
-    public void PushItem27() => PushItem(27);
-    public void PushItem28() => PushItem(28);
-    public void PushItem29() => PushItem(29);
-    public void PushItem30() => PushItem(30);
 
     /// <summary>What the close-up shows of item n: its render texture (1 to 12) or its big picture (13 to 30).</summary>
     public Texture? CloseUpPicture(int n) => n is >= 1 and <= SlotCount ? _closeUps[n] : null;
