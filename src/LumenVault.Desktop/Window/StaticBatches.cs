@@ -44,6 +44,7 @@ sealed unsafe class StaticBatches : IDisposable
     }
 
     readonly Mesh[] _units;
+    readonly Shape[] _shapes;
     readonly Matrix4x4 _cylinderOffset;
     readonly Dictionary<Renderer, Member> _members = new();
     readonly HashSet<Renderer> _moving = new();
@@ -54,6 +55,7 @@ sealed unsafe class StaticBatches : IDisposable
     public StaticBatches(Mesh[] units, Matrix4x4 cylinderOffset)
     {
         _units = units;
+        _shapes = Array.ConvertAll(units, u => new Shape(u));
         _cylinderOffset = cylinderOffset;
     }
 
@@ -178,27 +180,36 @@ sealed unsafe class StaticBatches : IDisposable
         batch.uploaded = false;
         batch.mesh = default;
         batch.dirty = false;
-        var vertexCount = 0;
-        foreach (var m in batch.members) vertexCount += TriangleVertexCount(_units[(int)m.mesh]);
-        if (vertexCount == 0)
+        int vertexCount = 0, cornerCount = 0;
+        foreach (var m in batch.members)
         {
-            batch.dirty = false;
-            return;
+            vertexCount += _shapes[(int)m.mesh].vertices.Length;
+            cornerCount += _shapes[(int)m.mesh].corners.Length;
         }
-        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = vertexCount / 3 };
+        if (cornerCount == 0) return;
+        // Each distinct corner once, the triangles as indices into them (16-bit: at most 65,536 corners a mesh);
+        // a batch with more keeps a vertex for every corner of every triangle.
+        var indexed = vertexCount <= ushort.MaxValue + 1;
+        if (!indexed) vertexCount = cornerCount;
+        var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = cornerCount / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
-        var at = 0;
+        if (indexed) mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(cornerCount * sizeof(ushort)));
+        int vertexAt = 0, cornerAt = 0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var m in batch.members)
         {
             var world = m.mesh == MeshKind.Cylinder ? _cylinderOffset * m.world : m.world;
-            at = Append(ref mesh, at, _units[(int)m.mesh], world, ref min, ref max);
+            var shape = _shapes[(int)m.mesh];
+            Append(ref mesh, indexed, vertexAt, cornerAt, _units[(int)m.mesh], shape, world, ref min, ref max);
+            vertexAt += indexed ? shape.vertices.Length : shape.corners.Length;
+            cornerAt += shape.corners.Length;
         }
         Raylib.UploadMesh(ref mesh, false);
-        // The GPU holds the vertices now; the CPU copies only cost memory.
+        // The GPU holds the vertices now; the CPU copies only cost memory. The indices stay: Raylib draws a mesh
+        // by its indices only while it has them (2 bytes a corner).
         Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
         Raylib.MemFree(mesh.Normals); mesh.Normals = null;
         Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
@@ -208,27 +219,73 @@ sealed unsafe class StaticBatches : IDisposable
         batch.max = max;
     }
 
+    /// <summary>
+    /// A unit shape as the merged meshes take it: its distinct corners (same position, normal and texture coordinate:
+    /// one) and, for each corner of each triangle in order, which of them it is. Raylib's sphere and cylinder come
+    /// with a vertex for every corner of every triangle (4,608 for the sphere, of which 825 differ); merged that way,
+    /// the room's meshes took 5.6 MB in the driver.
+    /// </summary>
+    sealed class Shape
+    {
+        /// <summary>The unit's vertex each distinct corner is read from.</summary>
+        public readonly int[] vertices;
+        /// <summary>Per corner of each triangle: its place in <see cref="vertices"/>.</summary>
+        public readonly int[] corners;
+
+        public Shape(Mesh unit)
+        {
+            var count = TriangleVertexCount(unit);
+            corners = new int[count];
+            var distinct = new List<int>();
+            var seen = new Dictionary<(int, int, int, int, int, int, int, int), int>();
+            for (var k = 0; k < count; k++)
+            {
+                int src = unit.Indices != null ? unit.Indices[k] : k;
+                var key = (Bits(unit.Vertices, src * 3), Bits(unit.Vertices, src * 3 + 1), Bits(unit.Vertices, src * 3 + 2),
+                    Bits(unit.Normals, src * 3), Bits(unit.Normals, src * 3 + 1), Bits(unit.Normals, src * 3 + 2),
+                    Bits(unit.TexCoords, src * 2), Bits(unit.TexCoords, src * 2 + 1));
+                if (!seen.TryGetValue(key, out var at))
+                {
+                    at = distinct.Count;
+                    seen[key] = at;
+                    distinct.Add(src);
+                }
+                corners[k] = at;
+            }
+            vertices = distinct.ToArray();
+        }
+
+        static int Bits(float* values, int i) => BitConverter.SingleToInt32Bits(values[i]);
+    }
+
     static int TriangleVertexCount(Mesh unit) => unit.Indices != null ? unit.TriangleCount * 3 : unit.VertexCount;
 
-    /// <summary>Appends a unit mesh's triangles placed by a world matrix; a mirrored matrix keeps the faces outward.</summary>
+    /// <summary>
+    /// Appends a unit shape placed by a world matrix: its distinct corners and its triangles' indices into them, or
+    /// (not indexed) a vertex for every corner; a mirrored matrix keeps the faces outward.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static int Append(ref Mesh dst, int at, Mesh unit, Matrix4x4 world, ref Vector3 min, ref Vector3 max)
+    static void Append(ref Mesh dst, bool indexed, int vertexAt, int cornerAt, Mesh unit, Shape shape, Matrix4x4 world, ref Vector3 min, ref Vector3 max)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var mirrored = world.GetDeterminant() < 0f;
-        var count = TriangleVertexCount(unit);
+        var corners = shape.corners;
+        var count = indexed ? shape.vertices.Length : corners.Length;
         for (var k = 0; k < count; k++)
         {
-            // A mirrored placement reverses the winding: swap two corners of each triangle back.
-            var corner = k;
-            if (mirrored && k % 3 == 1) corner = k + 1;
-            else if (mirrored && k % 3 == 2) corner = k - 1;
-            int src = unit.Indices != null ? unit.Indices[corner] : corner;
+            int src;
+            if (indexed) src = shape.vertices[k];
+            else
+            {
+                // A mirrored placement reverses the winding: swap two corners of each triangle back.
+                var corner = Unmirrored(k, mirrored);
+                src = shape.vertices[corners[corner]];
+            }
             var p = Vector3.Transform(new Vector3(unit.Vertices[src * 3], unit.Vertices[src * 3 + 1], unit.Vertices[src * 3 + 2]), world);
             var n = Vector3.TransformNormal(new Vector3(unit.Normals[src * 3], unit.Normals[src * 3 + 1], unit.Normals[src * 3 + 2]), normalMatrix);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            var i = at + k;
+            var i = vertexAt + k;
             dst.Vertices[i * 3] = p.X; dst.Vertices[i * 3 + 1] = p.Y; dst.Vertices[i * 3 + 2] = p.Z;
             dst.Normals[i * 3] = n.X; dst.Normals[i * 3 + 1] = n.Y; dst.Normals[i * 3 + 2] = n.Z;
             dst.TexCoords[i * 2] = unit.TexCoords[src * 2];
@@ -236,7 +293,26 @@ sealed unsafe class StaticBatches : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return at + count;
+        if (!indexed) return;
+        for (var k = 0; k < corners.Length; k++) dst.Indices[cornerAt + k] = (ushort)(vertexAt + corners[Unmirrored(k, mirrored)]);
+    }
+
+    /// <summary>The corner of the unit's triangle that goes at place k: the second and third swapped when mirrored.</summary>
+    static int Unmirrored(int k, bool mirrored) => !mirrored ? k : (k % 3) switch { 1 => k + 1, 2 => k - 1, _ => k };
+
+    /// <summary>What the driver holds for the merged meshes, for the benchmark's breakdown: 32 bytes a vertex, 2 an index.</summary>
+    internal (int meshes, long vertices, long bytes) Held()
+    {
+        long vertices = 0, bytes = 0;
+        var meshes = 0;
+        foreach (var b in _batches)
+        {
+            if (!b.uploaded) continue;
+            meshes++;
+            vertices += b.mesh.VertexCount;
+            bytes += b.mesh.VertexCount * 32L + (b.mesh.Indices != null ? b.mesh.TriangleCount * 6L : 0);
+        }
+        return (meshes, vertices, bytes);
     }
 
     void Clear()
