@@ -32,6 +32,7 @@ static class BareWindow
         Console.WriteLine($"frame_ms {times.Median:F2}");
         Console.WriteLine($"frame_cpu_ms {(ProcessCpu.Ms() - cpu0) / frames:F2}");
         Console.WriteLine($"peak_mib {PeakMemory.MiB():F1}");
+        MemoryReport.Breakdown(null);
         Raylib.CloseWindow();
         return Program.ExitOk;
     }

@@ -31,7 +31,7 @@ public static class Bench
           empty Raylib-cs windows, as child processes interleaved round by round, then the allocations per frame
           and the time of one durable save. Sizes: 540x960, 1080x1920 and 2160x3840 unless --size names others
           (the display must be that large: xvfb-run -a -s "-screen 0 2400x4000x24" …).
-          Environment: LV_BENCH_ROUNDS=N, LV_BENCH_ONLY=frames|load|startup|idle, LV_BENCH_VIEWS=1,
+          Environment: LV_BENCH_ROUNDS=N, LV_BENCH_ONLY=frames|load|startup|idle|memory, LV_BENCH_VIEWS=1,
           LV_BENCH_FIRST_START=1, LV_BENCH_IDLE_SECONDS=S.
           --part bare|startup|session|drags|idle runs one measured child (what the benchmark starts itself).
         """;
@@ -117,7 +117,10 @@ public static class Bench
         int.TryParse(Environment.GetEnvironmentVariable("LV_BENCH_ROUNDS"), out var n) && n is > 0 and < 100 ? n : 3;
 
     /// <summary>LV_BENCH_ONLY=frames: only the drawn frames of the session (no start-up rounds, drags or headless figures).</summary>
-    static bool FramesOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") is "frames" or "load";
+    static bool FramesOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") is "frames" or "load" or "memory";
+
+    /// <summary>LV_BENCH_ONLY=memory: only the peak memory of the session and the bare windows, with where it goes.</summary>
+    static bool MemoryOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "memory";
 
     /// <summary>LV_BENCH_ONLY=load: only the room load and the frames just after it (no bare window either).</summary>
     internal static bool LoadOnly() => Environment.GetEnvironmentVariable("LV_BENCH_ONLY") == "load";
@@ -198,6 +201,7 @@ public static class Bench
             if (options.Offline) start.ArgumentList.Add("--offline");
             if (options.FontPath != null) { start.ArgumentList.Add("--font"); start.ArgumentList.Add(options.FontPath); }
             if (withoutComposeTable) ComposeTable.LeaveOutFor(start);
+            if (MemoryOnly()) start.Environment[MemoryReport.BreakdownVariable] = "1";
             return ReadChild(start);
         }
         finally
@@ -304,6 +308,13 @@ public static class Bench
                 continue;
             }
             var size = game[0].texts.GetValueOrDefault("size", $"{w}x{h}");
+            if (MemoryOnly())
+            {
+                Console.WriteLine($"peak memory at {w} × {h} (game view {size}): the session (title, room load, walls, flights, every view) beside the bare windows");
+                ReportPeaks(bare, bareNoCompose, plainHere, game);
+                MemoryReport.Compare(game.Select(g => g.numbers).ToList(), bare.Where(b => b.ok).Select(b => b.numbers).ToList(), game[^1].lines);
+                continue;
+            }
             Console.WriteLine($"drawn frames at {w} × {h} (game view {size}), window, cap off; bare window: an empty frame with one text, {Stats.Spread(bare.Select(b => b["frame_ms"]).ToList(), "F2")} ms");
             Report("  title screen", bare, game, "frame_ms", "title_frame_ms", "ms");
             Report("  title screen, CPU time of the process per frame (all threads)", bare, game, "frame_cpu_ms", "title_cpu_ms", "ms");
@@ -318,9 +329,7 @@ public static class Bench
                 $"most costly view {Stats.Spread(game.Select(g => g["view_cpu_max_ms"]).ToList())} ms");
             if (EachView()) PrintEachView(game);
             ReportLoad(game);
-            Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
-            Report($"  the same against the bare window opened without X11's compose table, as the game's is", bareNoCompose, game, "peak_mib", "peak_mib", "MiB");
-            Report($"  the same against the plain Raylib-cs program (built as this benchmark is; without the compose table)", plainHere, game, "peak_mib", "peak_mib", "MiB", anchor: "plain program");
+            ReportPeaks(bare, bareNoCompose, plainHere, game);
             if (w == sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");
         }
         if (FramesOnly()) return;
@@ -329,6 +338,13 @@ public static class Bench
         if (!drags.ok) Console.WriteLine($"drags not measured: {drags.error.Split('\n').LastOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? drags.error.Split('\n')[^1]}");
         foreach (var line in drags.lines) Console.WriteLine($"{line}, 540 × 960");
         Console.WriteLine($"  drag frames (one round): rail piece {drags["drag_rail_ms"]:F1} ms, bed table {drags["drag_table_ms"]:F1} ms");
+    }
+
+    static void ReportPeaks(List<Child> bare, List<Child> bareNoCompose, List<Child> plain, List<Child> game)
+    {
+        Report($"  peak memory (title, room load, walls, flights, every view)", bare, game, "peak_mib", "peak_mib", "MiB");
+        Report($"  the same against the bare window opened without X11's compose table, as the game's is", bareNoCompose, game, "peak_mib", "peak_mib", "MiB");
+        Report($"  the same against the plain Raylib-cs program (built as this benchmark is; without the compose table)", plain, game, "peak_mib", "peak_mib", "MiB", anchor: "plain program");
     }
 
     static readonly (string key, string what)[] IdleStates =

@@ -100,13 +100,19 @@ sealed class GameSession
         if (startupOnly) return Program.ExitOk;
         Console.WriteLine($"size {host.View.Width}x{host.View.Height}");
         var s = new GameSession(host);
+        MemoryReport.Step("opened");
         s.Title();
+        MemoryReport.Step("title");
         if (!s.LoadRoom()) return Program.ExitInternal;
+        MemoryReport.Step("load");
         if (Bench.LoadOnly()) return Program.ExitOk;
         s.Walls();
+        MemoryReport.Step("walls");
         s.CloseUps();
+        MemoryReport.Step("closeups");
         s.EveryView();
         Console.WriteLine($"peak_mib {PeakMemory.MiB():F1}");
+        MemoryReport.Breakdown(host);
         return Program.ExitOk;
     }
 

@@ -131,6 +131,25 @@ sealed class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// What the driver holds for the pictures and targets now, for the benchmark's breakdown: each picture with its
+    /// mipmaps at 4 bytes a pixel, each target with its depth buffer (4 bytes a pixel as well).
+    /// </summary>
+    internal IEnumerable<(string kind, string name, int width, int height, long bytes)> Held()
+    {
+        foreach (var u in _uploaded)
+        {
+            long bytes = 0;
+            for (int level = 0, w = u.texture.Width, h = u.texture.Height; level < Math.Max(1, u.texture.Mipmaps); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+                bytes += (long)w * h * 4;
+            var name = u.source!.TryGetTarget(out var t) ? t.name : "(gone)";
+            yield return (u.texture.Mipmaps > 1 ? "picture with mipmaps" : "picture", name, u.texture.Width, u.texture.Height, bytes);
+        }
+        foreach (var t in _targets)
+            yield return ("camera target", t.source!.TryGetTarget(out var r) ? r.name : "(gone)", t.target.Texture.Width, t.target.Texture.Height,
+                (long)t.target.Texture.Width * t.target.Texture.Height * 8);
+    }
+
     public void Dispose()
     {
         foreach (var u in _uploaded) Raylib.UnloadTexture(u.texture);

@@ -95,6 +95,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return mesh;
     }
 
+    /// <summary>The merged meshes the driver holds, for the benchmark.</summary>
+    internal (int meshes, long vertices, long bytes) HeldMeshes() => _batches.Held();
+
     /// <summary>
     /// Before a frame is drawn: every renderer counts as unseen until a camera draws it, and the merged meshes
     /// follow the scene (built for a new one, parts that changed taken out).

@@ -203,6 +203,17 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     /// <summary>The font every text draws with (for the caller's information: path, Japanese or not).</summary>
     public GameFont Font => _font;
 
+    /// <summary>What the driver holds for the game now (pictures, targets, the font's atlas, merged meshes), for the benchmark.</summary>
+    internal IEnumerable<(string kind, string name, int width, int height, long bytes)> Held()
+    {
+        foreach (var held in _textures.Held()) yield return held;
+        yield return ("frame target", "", _target.Texture.Width, _target.Texture.Height, (long)_target.Texture.Width * _target.Texture.Height * 8);
+        var atlas = _font.Font.Texture;
+        yield return ("font atlas", _font.Path ?? "", atlas.Width, atlas.Height, (long)atlas.Width * atlas.Height * 2);
+        if (_scene?.HeldMeshes() is var (meshes, vertices, bytes))
+            yield return ("merged meshes", $"{meshes} meshes of {vertices} vertices", 0, 0, bytes);
+    }
+
     public void ReplaceRuntime(Runtime runtime)
     {
         Runtime = runtime;
