@@ -47,14 +47,16 @@ public static class WindowMode
     public static FontChoice ChooseFont(GameOptions o)
     {
         var japanese = SaveInt.IsJapanese(o.Language ?? SystemDevice.LanguageFromEnvironment());
+        // what earlier starts found: usually the face is read at once, without fontconfig's list
+        var cache = FontChoiceCache.InCacheFolder();
         if (!japanese && string.IsNullOrWhiteSpace(o.FontPath))
         {
             // English, with a face that has the Japanese texts' characters too where one is installed: the settings
             // screen can then switch to Japanese within the run (and its 日本語 button reads as such)
-            var both = FontLoader.Choose(null, LanguageTexts(false) + LanguageTexts(true), japanese: true, TextWriter.Null);
+            var both = FontLoader.Choose(null, LanguageTexts(false) + LanguageTexts(true), japanese: true, TextWriter.Null, cache: cache);
             if (both.HasJapanese && both.ShowsLanguage) return both;
         }
-        return FontLoader.Choose(o.FontPath, LanguageTexts(japanese), japanese);
+        return FontLoader.Choose(o.FontPath, LanguageTexts(japanese), japanese, cache: cache);
     }
 
     /// <summary>Every text the game shows in one language: its text resource and its side of every caption.</summary>

@@ -14,7 +14,11 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "bare");
 Raylib.SetTargetFPS(0);
 DrawFrame();
-var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+// Timed from when the benchmark started it (LV_BENCH_LAUNCHED_AT, UTC ticks) where it says so, as it times the game;
+// else from the start time the system keeps (in steps of 10 ms).
+var ms = long.TryParse(Environment.GetEnvironmentVariable("LV_BENCH_LAUNCHED_AT"), out var launched) && launched > 0
+    ? (DateTime.UtcNow.Ticks - launched) / (double)TimeSpan.TicksPerMillisecond
+    : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 Console.WriteLine(FormattableString.Invariant($"startup_ms {ms:F1}"));
 if (idleSeconds > 0)
 {

@@ -45,5 +45,18 @@ static class BareWindow
         Raylib.EndDrawing();
     }
 
-    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    /// <summary>The environment variable in which the benchmark passes the time it started a child (UTC ticks).</summary>
+    public const string LaunchedAt = "LV_BENCH_LAUNCHED_AT";
+
+    /// <summary>
+    /// Milliseconds since the process was started: since the benchmark started it, by the time it passed in
+    /// <see cref="LaunchedAt"/> (to the microsecond; the system's own start time of a process counts in steps of
+    /// 10 ms), else since the start time the system keeps.
+    /// </summary>
+    public static double SinceProcessStart()
+    {
+        if (long.TryParse(Environment.GetEnvironmentVariable(LaunchedAt), out var ticks) && ticks > 0)
+            return (DateTime.UtcNow.Ticks - ticks) / (double)TimeSpan.TicksPerMillisecond;
+        return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
 }

@@ -214,6 +214,8 @@ public static class Bench
     static Child ReadChild(ProcessStartInfo start)
     {
         Process proc;
+        // The child's start-up is timed from here (see BareWindow.SinceProcessStart).
+        start.Environment[BareWindow.LaunchedAt] = DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
         try { proc = Process.Start(start)!; }
         catch (System.ComponentModel.Win32Exception e) { return new Child { error = e.Message }; }
         using (proc)

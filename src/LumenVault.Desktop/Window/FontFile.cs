@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using LumenVault.Engine.Storage;
 
 namespace LumenVault.Desktop.Window;
@@ -105,6 +106,33 @@ public sealed class FontFile
     static void Need(bool ok, string what)
     {
         if (!ok) throw new Bad(what);
+    }
+
+    /// <summary>
+    /// The same with a message made of values, which is put together only when the check fails: the glyph checks run
+    /// hundreds of thousands of times on a large Japanese font, and formatting each message beforehand was most of
+    /// the time the check took.
+    /// </summary>
+    static void Need(bool ok, [InterpolatedStringHandlerArgument(nameof(ok))] ref Problem what)
+    {
+        if (!ok) throw new Bad(what.ToStringAndClear());
+    }
+
+    /// <summary>A message built only for a check that failed (see <see cref="Need(bool, ref Problem)"/>).</summary>
+    [InterpolatedStringHandler]
+    ref struct Problem
+    {
+        DefaultInterpolatedStringHandler _text;
+
+        public Problem(int literalLength, int formattedCount, bool ok, out bool build)
+        {
+            build = !ok;
+            _text = build ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        }
+
+        public void AppendLiteral(string s) => _text.AppendLiteral(s);
+        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+        public string ToStringAndClear() => _text.ToStringAndClear();
     }
 
     static string Tag(byte[] d, int at) => System.Text.Encoding.ASCII.GetString(d, at, 4);
@@ -405,31 +433,41 @@ public sealed class FontFile
                     if (c > 0xFFFF) return 0;
                     int seg = U16(d, _at + 6) / 2;
                     var arrays = _at + 14;
-                    for (var s = 0; s < seg; s++)
+                    // the first segment that ends at or after the character (segments come in order of their ends, and
+                    // the rasteriser searches them the same way)
+                    int lo = 0, hi = seg;
+                    while (lo < hi)
                     {
-                        int last = U16(d, arrays + 2L * s);
-                        if (c > last) continue;
-                        int first = U16(d, arrays + 2L * seg + 2 + 2L * s);
-                        if (c < first) return 0;
-                        int delta = U16(d, arrays + 4L * seg + 2 + 2L * s);
-                        var rangeAt = arrays + 6L * seg + 2 + 2L * s;
-                        int rangeOffset = U16(d, rangeAt);
-                        if (rangeOffset == 0) return (c + delta) & 0xFFFF;
-                        int g = U16(d, rangeAt + rangeOffset + 2L * (c - first));
-                        return g == 0 ? 0 : (g + delta) & 0xFFFF;
+                        var mid = (lo + hi) >>> 1;
+                        if (U16(d, arrays + 2L * mid) < c) lo = mid + 1;
+                        else hi = mid;
                     }
-                    return 0;
+                    if (lo == seg) return 0;
+                    var s = lo;
+                    int first = U16(d, arrays + 2L * seg + 2 + 2L * s);
+                    if (c < first) return 0;
+                    int delta = U16(d, arrays + 4L * seg + 2 + 2L * s);
+                    var rangeAt = arrays + 6L * seg + 2 + 2L * s;
+                    int rangeOffset = U16(d, rangeAt);
+                    if (rangeOffset == 0) return (c + delta) & 0xFFFF;
+                    int g = U16(d, rangeAt + rangeOffset + 2L * (c - first));
+                    return g == 0 ? 0 : (g + delta) & 0xFFFF;
                 }
                 default:
                 {
-                    long groups = U32(d, _at + 12);
-                    for (long i = 0; i < groups; i++)
+                    // groups come in order of their first characters, as the rasteriser's search expects
+                    long lo = 0, hi = U32(d, _at + 12);
+                    while (lo < hi)
                     {
-                        var gr = _at + 16 + 12 * i;
-                        long first = U32(d, gr), last = U32(d, gr + 4);
-                        if (c < first || c > last) continue;
-                        long g = U32(d, gr + 8);
-                        return (int)Math.Min(_format == 12 ? g + (c - first) : g, int.MaxValue);
+                        var mid = (lo + hi) >>> 1;
+                        var gr = _at + 16 + 12 * mid;
+                        if (c > U32(d, gr + 4)) lo = mid + 1;
+                        else if (c < U32(d, gr)) hi = mid;
+                        else
+                        {
+                            long g = U32(d, gr + 8);
+                            return (int)Math.Min(_format == 12 ? g + (c - U32(d, gr)) : g, int.MaxValue);
+                        }
                     }
                     return 0;
                 }

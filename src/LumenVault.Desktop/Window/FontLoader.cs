@@ -273,8 +273,9 @@ public static class FontLoader
     /// <param name="languageTexts">Every text of the chosen language (what must have glyphs).</param>
     /// <param name="japanese">Whether the chosen language is Japanese.</param>
     /// <param name="list">fontconfig's faces for a language (tests pass their own).</param>
+    /// <param name="cache">What earlier searches found: the face found then is tried before the list is asked for.</param>
     public static FontChoice Choose(string? given, string languageTexts, bool japanese, TextWriter? log = null,
-        Func<string, IReadOnlyList<FontFace>>? list = null)
+        Func<string, IReadOnlyList<FontFace>>? list = null, FontChoiceCache? cache = null)
     {
         log ??= Console.Error;
         list ??= ListFonts;
@@ -289,18 +290,37 @@ public static class FontLoader
                 return new FontChoice(read.Value.Face, read.Value.File, read.Value.File.Missing(JapaneseProbe).Count == 0, true, notices);
             if (read != null) lacking = read;
         }
-        foreach (var face in japanese ? RankJapanese(list("ja")) : RankLatin(list("en")))
+        FontChoice Found(FontFace face, FontFile file)
         {
-            var file = FontFile.Read(face.File, face.Index, out var problem);
-            if (file == null)
-            {
-                log.WriteLine($"warning: font {Describe(face)} is not usable: {problem}; looking for another");
-                continue;
-            }
-            if (file.Missing(needed).Count > 0) continue;
             if (lacking != null)
                 notices.Add(Closing(GivenFontLacksNotice(lacking.Value.Face.File, japanese, japanese, $"{Describe(face)} を使います。") + $" Using {Describe(face)} instead.", japanese));
             return new FontChoice(face, file, file.Missing(JapaneseProbe).Count == 0, true, notices);
+        }
+        var search = cache == null ? "" : FontChoiceCache.Search(japanese, needed);
+        FontFace? cached = null;
+        var known = cache != null && cache.TryFind(search, out cached);
+        if (known && cached is { } earlier)
+        {
+            // a face that changed since was caught by the cache; one that no longer reads or lacks a character now
+            // is left to the search below, which tells of it as of any listed face
+            if (FontFile.Read(earlier.File, earlier.Index, out _) is { } file && file.Missing(needed).Count == 0) return Found(earlier, file);
+            known = false;
+        }
+        if (!known)
+        {
+            foreach (var face in japanese ? RankJapanese(list("ja")) : RankLatin(list("en")))
+            {
+                var file = FontFile.Read(face.File, face.Index, out var problem);
+                if (file == null)
+                {
+                    log.WriteLine($"warning: font {Describe(face)} is not usable: {problem}; looking for another");
+                    continue;
+                }
+                if (file.Missing(needed).Count > 0) continue;
+                cache?.Keep(search, face);
+                return Found(face, file);
+            }
+            cache?.Keep(search, null);
         }
         if (japanese)
         {
@@ -310,7 +330,7 @@ public static class FontLoader
                 ? Closing(GivenFontLacksNotice(lacking.Value.Face.File, false, true, "") + " No installed font has them either, so the game plays in English. Install " + FontPackages + ".", false)
                 : NoJapaneseNotice(false));
             if (lacking != null) return new FontChoice(lacking.Value.Face, lacking.Value.File, false, false, notices);
-            var english = Choose(null, "", japanese: false, TextWriter.Null, list);
+            var english = Choose(null, "", japanese: false, TextWriter.Null, list, cache);
             return new FontChoice(english.Face, english.File, false, false, notices);
         }
         if (lacking != null)
