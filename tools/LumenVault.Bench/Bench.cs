@@ -31,7 +31,7 @@ public static class Bench
           empty Raylib-cs windows, as child processes interleaved round by round, then the allocations per frame
           and the time of one durable save. Sizes: 540x960, 1080x1920 and 2160x3840 unless --size names others
           (the display must be that large: xvfb-run -a -s "-screen 0 2400x4000x24" …).
-          Environment: LV_BENCH_ROUNDS=N, LV_BENCH_ONLY=frames|load|startup|idle|memory, LV_BENCH_VIEWS=1,
+          Environment: LV_BENCH_ROUNDS=N, LV_BENCH_ONLY=frames|load|startup|idle|memory, LV_BENCH_VIEWS=1, LV_BENCH_PASSES=1,
           LV_BENCH_FIRST_START=1, LV_BENCH_IDLE_SECONDS=S.
           --part bare|startup|session|drags|idle runs one measured child (what the benchmark starts itself).
         """;
@@ -136,6 +136,9 @@ public static class Bench
 
     /// <summary>LV_BENCH_VIEWS=1: every view's own frame time (median over the rounds), slowest first.</summary>
     static bool EachView() => Environment.GetEnvironmentVariable("LV_BENCH_VIEWS") == "1";
+
+    /// <summary>LV_BENCH_PASSES=1: where each view's frame goes, pass by pass (room, scaling, texts and controls, swap).</summary>
+    public static bool EachPass() => Environment.GetEnvironmentVariable("LV_BENCH_PASSES") == "1";
 
     static string Machine()
     {
@@ -329,7 +332,14 @@ public static class Bench
             Console.WriteLine($"  views over 16.7 ms: {Stats.Spread(game.Select(g => g["views_over_16_7_ms"]).ToList(), "F0")}; over 33.3 ms: {Stats.Spread(game.Select(g => g["views_over_33_3_ms"]).ToList(), "F0")}");
             Console.WriteLine($"  every view's pose, CPU time of the process per frame (all threads): median view {Stats.Spread(game.Select(g => g["view_cpu_median_ms"]).ToList())} ms, " +
                 $"most costly view {Stats.Spread(game.Select(g => g["view_cpu_max_ms"]).ToList())} ms");
+            if (game.Any(g => g["view_room_height_max"] != g["view_room_height_min"] || g["view_room_height_max"] < h))
+                Console.WriteLine($"  the room's picture at the end of each view, pixels high (chosen from the frames' cost): median view {Stats.Spread(game.Select(g => g["view_room_height_median"]).ToList(), "F0")}, " +
+                    $"lowest {Stats.Spread(game.Select(g => g["view_room_height_min"]).ToList(), "F0")}, highest {Stats.Spread(game.Select(g => g["view_room_height_max"]).ToList(), "F0")}");
             if (EachView()) PrintEachView(game);
+            if (EachPass())
+                Console.WriteLine("  where a view's frame goes, each pass waited for apart (glFinish; the passes no longer overlap): " + string.Join(", ",
+                    FramePasses.Names.Select(n => $"{n} {Stats.Spread(game.Select(g => g[$"pass_{n}_median_ms"]).ToList())} ms (most {Stats.Spread(game.Select(g => g[$"pass_{n}_max_ms"]).ToList())}; " +
+                        $"CPU {Stats.Spread(game.Select(g => g[$"pass_{n}_cpu_ms"]).ToList())} ms)")) + " for the median view");
             ReportLoad(game);
             ReportPeaks(bare, bareNoCompose, plainHere, game);
             if (w == sizes[0].w) foreach (var line in game[0].lines) Console.WriteLine($"{line}, {w} × {h}");

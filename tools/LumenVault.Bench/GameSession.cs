@@ -251,6 +251,7 @@ sealed class GameSession
         int overBudget = 0, overDouble = 0;
         var all = new List<double>();
         var cpus = new List<double>();
+        var roomHeights = new List<double>();
         foreach (var view in ViewTable.All.Where(v => v.Pose != null).OrderBy(v => v.Parameter, StringComparer.Ordinal))
         {
             var (name, pose) = (view.Parameter, view.Pose!.Value);
@@ -262,6 +263,7 @@ sealed class GameSession
             Measure(ViewFrames);
             var cpu = (ProcessCpu.Ms() - cpu0) / ViewFrames;
             var ms = _times.Median;
+            roomHeights.Add(_host.RoomSize.Height);
             Put($"view_ms_{name}", ms);
             Put($"view_cpu_ms_{name}", cpu);
             cpus.Add(cpu);
@@ -270,6 +272,7 @@ sealed class GameSession
             if (ms > 16.7) overBudget++;
             if (ms > 33.3) overDouble++;
         }
+        if (Bench.EachPass()) TimePasses(rig, cam);
         rig.transform.SetLocalPose(keepPose);
         cam.fieldOfView = keepFov;
         Put("views", all.Count);
@@ -277,9 +280,43 @@ sealed class GameSession
         Put("view_worst_ms", worst.ms);
         Put("view_cpu_median_ms", Stats.Median(cpus.ToArray()));
         Put("view_cpu_max_ms", cpus.Max());
+        // The room's picture each view ended at (on a screen taller than 1920 pixels the window sizes it to the frames' cost).
+        Put("view_room_height_median", Stats.Median(roomHeights.ToArray()));
+        Put("view_room_height_min", roomHeights.Min());
+        Put("view_room_height_max", roomHeights.Max());
         Console.WriteLine($"view_worst_name {worst.name}");
         Put("views_over_16_7_ms", overBudget);
         Put("views_over_33_3_ms", overDouble);
+    }
+
+    /// <summary>
+    /// LV_BENCH_PASSES=1: each view again, each pass of its frames waited for apart (<see cref="FramePasses"/>): the
+    /// median and the largest over the views of each pass's time; the title's too.
+    /// </summary>
+    void TimePasses(SceneObject rig, Camera cam)
+    {
+        var passes = new FramePasses(ProcessCpu.Ms);
+        _host.Passes = passes;
+        var per = new List<double>[FramePasses.Names.Length];
+        var perCpu = new List<double>[FramePasses.Names.Length];
+        for (var p = 0; p < per.Length; p++) { per[p] = []; perCpu[p] = []; }
+        foreach (var view in ViewTable.All.Where(v => v.Pose != null))
+        {
+            var pose = view.Pose!.Value;
+            rig.transform.SetLocalPose(pose.Pose);
+            cam.fieldOfView = pose.FieldOfView;
+            Measure(2);
+            passes.Reset();
+            Measure(ViewFrames);
+            for (var p = 0; p < per.Length; p++) { per[p].Add(passes.MeanMs(p)); perCpu[p].Add(passes.MeanCpuMs(p)); }
+        }
+        _host.Passes = null;
+        for (var p = 0; p < per.Length; p++)
+        {
+            Put($"pass_{FramePasses.Names[p]}_median_ms", Stats.Median(per[p].ToArray()));
+            Put($"pass_{FramePasses.Names[p]}_max_ms", per[p].Max());
+            Put($"pass_{FramePasses.Names[p]}_cpu_ms", Stats.Median(perCpu[p].ToArray()));
+        }
     }
 
     /// <summary>Managed bytes and gen-0 collections of the main thread over the frames between Begin and End.</summary>

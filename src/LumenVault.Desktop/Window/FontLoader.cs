@@ -116,6 +116,18 @@ public sealed class FontChoice
         if (File == null || Face == null) return null;
         return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese, FontType.Sdf);
     }
+
+    /// <summary>
+    /// Distance-field glyphs of these characters only (and the space): the few texts drawn large on a screen of up to
+    /// 1920 pixels, a small atlas made in a few milliseconds. Null as for <see cref="RasterizeLarge"/>.
+    /// </summary>
+    public PreparedFont? RasterizeLargeOnly(string characters)
+    {
+        if (File == null || Face == null) return null;
+        var codepoints = FontLoader.TextCharacters(characters);
+        codepoints.Add(' ');
+        return PreparedFont.TryRasterize(File, Face.Value.File, [.. codepoints], HasJapanese, FontType.Sdf);
+    }
 }
 
 /// <summary>

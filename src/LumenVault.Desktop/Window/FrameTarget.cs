@@ -1,42 +1,44 @@
 namespace LumenVault.Desktop.Window;
 
 /// <summary>
-/// The sizes the game draws at. <see cref="For"/>: the room's picture, drawn before it is scaled into the window: the
-/// window's game view, but never more than 1080 × 1920 (what the software renderer holds at 60 frames a second; more
-/// would stall it; on a view taller than that, 720 × 1280: <see cref="MaxHeightUnderLargeScreen"/>) nor less than 360 × 640 (so texts and controls keep enough pixels to be read, then shrink
-/// smoothly). <see cref="Screen"/>: the game's screen, where texts and controls are laid out and drawn: the view
-/// itself above 640 pixels high, so that on a tall window (4K) they are drawn at the window's own pixels while the
-/// room is scaled up under them.
+/// The sizes the game draws at. <see cref="Screen"/>: the game's screen, where texts and controls are laid out and
+/// drawn: the view itself from 640 to 3840 pixels high, so that on a tall window (4K) they are drawn at the window's
+/// own pixels; a smaller view is drawn at 360 × 640 and scaled down, a larger one (8192 × 8192) at 2160 × 3840 and
+/// scaled up, so that a frame never costs more than a 4K one. <see cref="Room"/>: the room's picture, drawn before it
+/// is scaled: the screen itself up to 1920 pixels high (one picture holds the room and the texts, shown pixel for
+/// pixel); on a taller screen (<see cref="Splits"/>) the room alone, at the height <see cref="RoomBudget"/> says the
+/// machine draws in time, under the texts and controls drawn at the screen's pixels.
 /// </summary>
 public static class FrameTarget
 {
     public const int MaxHeight = 1920, MinHeight = 640;
 
-    /// <summary>
-    /// The room's picture on a view taller than <see cref="MaxHeight"/>: at most this high. There the window's own
-    /// pixels (the texts and controls drawn at them, the scaling pass, the buffer swap) take a good part of the frame;
-    /// at 2160 × 3840 a room of 1080 × 1920 made every view 23–31 ms with the software renderer, one of 720 × 1280
-    /// keeps them under 16.7 ms.
-    /// </summary>
-    public const int MaxHeightUnderLargeScreen = 1280;
+    /// <summary>The game's screen is never taller than this: a larger view shows it scaled up.</summary>
+    public const int MaxScreenHeight = 3840;
 
-    /// <summary>The game's screen for this view: the view, never less than 360 × 640.</summary>
+    /// <summary>The game's screen for this view: the view, kept between 360 × 640 and 2160 × 3840 (its shape kept).</summary>
     public static (int width, int height) Screen(PixelRect view)
     {
         var w = Math.Max(view.Width, 1);
         var h = Math.Max(view.Height, 1);
-        if (h >= MinHeight) return (w, h);
-        var scale = MinHeight / (double)h;
-        return (Math.Max(1, (int)Math.Round(w * scale)), MinHeight);
+        var target = Math.Clamp(h, MinHeight, MaxScreenHeight);
+        return target == h ? (w, h) : Scaled(w, h, target);
     }
 
-    public static (int width, int height) For(PixelRect view)
+    /// <summary>Whether a screen this tall draws the room apart, smaller, under texts and controls at its own pixels.</summary>
+    public static bool Splits(int screenHeight) => screenHeight > MaxHeight;
+
+    /// <summary>
+    /// The room's picture for this view: the screen up to 1920 pixels high; above, <paramref name="largeRoomHeight"/>
+    /// (what <see cref="RoomBudget"/> chose), never taller than the screen nor lower than 640 pixels.
+    /// </summary>
+    public static (int width, int height) Room(PixelRect view, int largeRoomHeight)
     {
-        var w = Math.Max(view.Width, 1);
-        var h = Math.Max(view.Height, 1);
-        var target = Math.Clamp(h, MinHeight, h > MaxHeight ? MaxHeightUnderLargeScreen : MaxHeight);
-        if (target == h) return (w, h);
-        var scale = target / (double)h;
-        return (Math.Max(1, (int)Math.Round(w * scale)), target);
+        var (w, h) = Screen(view);
+        if (!Splits(h)) return (w, h);
+        var target = Math.Clamp(largeRoomHeight, MinHeight, h);
+        return target == h ? (w, h) : Scaled(w, h, target);
     }
+
+    static (int, int) Scaled(int w, int h, int height) => (Math.Max(1, (int)Math.Round(w * (height / (double)h))), height);
 }

@@ -11,16 +11,26 @@ namespace LumenVault.Desktop.Window;
 /// </summary>
 sealed unsafe class GlFlush
 {
-    readonly delegate* unmanaged<void> _flush;
+    readonly delegate* unmanaged<void> _flush, _finish;
 
     /// <summary>Looks the entry up; call it once the window (and its GL context) is open.</summary>
     public GlFlush()
     {
         // Raylib keeps the loaded GL entries in pointers it exports; the system's GL library is the fallback.
-        if (TryExport("raylib", typeof(Raylib).Assembly, "glad_glFlush", out var slot) && slot != 0)
-            _flush = (delegate* unmanaged<void>)*(nint*)slot;
-        else if (TryExport(OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1", null, "glFlush", out var entry))
-            _flush = (delegate* unmanaged<void>)entry;
+        _flush = Entry("Flush");
+        _finish = Entry("Finish");
+    }
+
+    static delegate* unmanaged<void> Entry(string name) => (delegate* unmanaged<void>)Address(name);
+
+    /// <summary>A GL entry by its name without the gl prefix (Raylib's loaded one, else the system library's); 0 when missing.</summary>
+    internal static nint Address(string name)
+    {
+        if (TryExport("raylib", typeof(Raylib).Assembly, "glad_gl" + name, out var slot) && slot != 0)
+            return *(nint*)slot;
+        if (TryExport(OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1", null, "gl" + name, out var entry))
+            return entry;
+        return 0;
     }
 
     static bool TryExport(string library, System.Reflection.Assembly? from, string name, out nint address)
@@ -37,5 +47,12 @@ sealed unsafe class GlFlush
     {
         Rlgl.DrawRenderBatchActive();
         if (_flush != null) _flush();
+    }
+
+    /// <summary>Sends Raylib's pending batch and waits until the driver has drawn everything (glFinish): for timing passes only.</summary>
+    public void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_finish != null) _finish();
     }
 }

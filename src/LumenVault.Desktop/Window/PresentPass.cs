@@ -7,9 +7,9 @@ namespace LumenVault.Desktop.Window;
 /// <summary>
 /// Draws the game's frame into the window's view through the edge-smoothing shader (<see cref="PresentShader"/>).
 /// The frame shown pixel for pixel (the usual case) takes the cheaper program, made with the window; a frame
-/// scaled into the view (a window taller than 1920 or shorter than 640 pixels) takes the other, made when first
-/// needed. Blending is off: the shader's alpha is always 1, so blending would only read the window's pixels back
-/// to keep none of them.
+/// scaled down into the view (a window shorter than 640 pixels) takes the other, made when first needed. Blending
+/// is off: the shader's alpha is always 1, so blending would only read the window's pixels back to keep none of
+/// them. A room scaled up under a large screen (4K) is not smoothed: <see cref="ScaleInto"/>.
 /// </summary>
 sealed unsafe class PresentPass : IDisposable
 {
@@ -22,6 +22,39 @@ sealed unsafe class PresentPass : IDisposable
     Variant? _sameSize, _scaled;
 
     public PresentPass() => _sameSize = Load(sameSize: true);
+
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000, Linear = 0x2601;
+    static readonly delegate* unmanaged<uint, uint, void> BindFramebuffer = (delegate* unmanaged<uint, uint, void>)GlFlush.Address("BindFramebuffer");
+    static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFlush.Address("BlitFramebuffer");
+
+    /// <summary>
+    /// A picture scaled up into a rectangle of another (a room into the window or into the large screen's picture):
+    /// one filtered copy by the driver (glBlitFramebuffer), the cheapest way to scale with the software renderer
+    /// (a textured quad through the default shader cost 15 % more at 4K: measured). <paramref name="into"/> counts from
+    /// the top left of a surface <paramref name="intoHeight"/> high; framebuffer 0 is the window. The smoothing
+    /// shader is left out there: its three reads over every pixel of a 4K window cost more than the room's drawing.
+    /// </summary>
+    public static void ScaleInto(RenderTexture2D from, uint intoFramebuffer, PixelRect into, int intoHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (BindFramebuffer == null || BlitFramebuffer == null)
+        {
+            // No such entry: the same through a textured quad (render textures are stored upside down: a negative height turns them up).
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(from.Texture, new Rectangle(0, 0, from.Texture.Width, -from.Texture.Height),
+                new Rectangle(into.X, into.Y, into.Width, into.Height), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        BindFramebuffer(ReadFramebuffer, from.Id);
+        BindFramebuffer(DrawFramebuffer, intoFramebuffer);
+        // Both are the right way up in the driver's terms (its rows count from the bottom).
+        BlitFramebuffer(0, 0, from.Texture.Width, from.Texture.Height,
+            into.X, intoHeight - into.Bottom, into.Right, intoHeight - into.Y, ColorBit, Linear);
+        BindFramebuffer(Framebuffer, intoFramebuffer);
+    }
 
     static Variant Load(bool sameSize)
     {
@@ -37,19 +70,6 @@ sealed unsafe class PresentPass : IDisposable
         // Pixel for pixel only where the window's pixels are its drawing surface's (not on a scaled display).
         var sameSize = game.Width == view.Width && game.Height == view.Height
             && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
-        // Scaled up by half as much again or more (a 4K window): one filtered read a pixel. The smoothing's three reads
-        // over every pixel of the window cost more than the room's own drawing, and smoothing the room at its own size
-        // into a second picture first cost some 16 ms of CPU a frame at 4K (measured): the edges show their steps there.
-        if (view.Height >= 1.5f * game.Height)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(frame, new Rectangle(0, 0, game.Width, -game.Height),
-                new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, RlColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            return;
-        }
         var p = sameSize ? _sameSize ??= Load(true) : _scaled ??= Load(false);
         var texel = new Vector2(1f / game.Width, 1f / game.Height);
         var origin = new Vector2(view.X, Raylib.GetScreenHeight() - view.Bottom);

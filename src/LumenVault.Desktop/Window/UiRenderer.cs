@@ -29,6 +29,10 @@ sealed class EncodedLines
     /// <summary>Width of each line in the measurer's units at <see cref="fontSize"/>.</summary>
     public float[] widths = new float[4];
     public int count;
+    /// <summary>Whether the large font (of <see cref="largeVersion"/>) has every glyph of <see cref="largeFor"/>.</summary>
+    public bool largeCovers;
+    public int largeVersion = -1;
+    public string? largeFor;
 
     public void Set(string text, IReadOnlyList<(int start, int length)> lines, FontTextMeasurer measurer, float size)
     {
@@ -80,16 +84,57 @@ sealed unsafe class UiRenderer : IDisposable
     public const float LargeFrom = FontLoader.AtlasSize * 1.5f;
 
     GameFont? _large;
+    // The characters the large font has, and a number that changes with each new large font.
+    HashSet<int>? _largeGlyphs;
+    int _largeVersion;
+    // Characters of texts drawn large that no large font had when they were drawn.
+    readonly SortedSet<int> _wanted = [];
+    bool _wantsMore;
     Shader _edges;
 
     /// <summary>
     /// The font's glyphs as distance fields (<see cref="FontChoice.RasterizeLarge"/>), for texts larger than
-    /// <see cref="LargeFrom"/>: scaled up from the 48-pixel atlas they would have soft, stepped edges.
+    /// <see cref="LargeFrom"/>: scaled up from the 48-pixel atlas they would have soft, stepped edges. A text one of
+    /// whose characters the large font lacks keeps drawing from the ordinary atlas (and asks for it: <see cref="TakeWanted"/>).
     /// </summary>
     public void UseLarge(GameFont large)
     {
+        _large?.Dispose();
         _large = large;
+        _largeGlyphs = [];
+        for (var i = 0; i < large.Font.GlyphCount; i++) _largeGlyphs.Add(large.Font.Glyphs[i].Value);
+        _largeVersion++;
         if (_edges.Id == 0) _edges = Raylib.LoadShaderFromMemory(null, DistanceFieldShader);
+    }
+
+    /// <summary>
+    /// Every character of the texts drawn large so far that the large font lacked, when there is a new one since the
+    /// last call (the large font to make has them all); otherwise null.
+    /// </summary>
+    public string? TakeWanted()
+    {
+        if (!_wantsMore) return null;
+        _wantsMore = false;
+        var text = new StringBuilder();
+        foreach (var c in _wanted) text.Append(char.ConvertFromUtf32(c));
+        return text.ToString();
+    }
+
+    /// <summary>Whether this text draws from the large font; once a large font and a text, then remembered.</summary>
+    bool DrawsLarge(EncodedLines enc, string text)
+    {
+        if (enc.largeVersion == _largeVersion && ReferenceEquals(enc.largeFor, text)) return enc.largeCovers;
+        enc.largeVersion = _largeVersion;
+        enc.largeFor = text;
+        var covers = true;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value <= 32 || Rune.IsControl(r) || Rune.IsWhiteSpace(r) || _largeGlyphs?.Contains(r.Value) == true) continue;
+            covers = false;
+            if (_wanted.Add(r.Value)) _wantsMore = true;
+        }
+        enc.largeCovers = covers;
+        return covers;
     }
 
     /// <summary>
@@ -220,7 +265,7 @@ sealed unsafe class UiRenderer : IDisposable
         var outlineColor = SceneRenderer.ToRl(text.outlineColor);
         var px = size * scale;
         var spacing = _font.SpacingPerSize * px;
-        var large = _large != null && px > LargeFrom;
+        var large = px > LargeFrom && DrawsLarge(enc, text.text);
         var font = large ? _large!.Font : _font.Font;
         if (large) Raylib.BeginShaderMode(_edges);
         fixed (byte* bytes = enc.bytes)

@@ -52,6 +52,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     // drawn over it at the window's own pixels (_split).
     PixelRect _game, _room;
     bool _split;
+    // A view taller than 3840 pixels: the screen drawn at 2160 × 3840 into this picture, then scaled into the view.
+    RenderTexture2D _screenPicture;
+    readonly RoomBudget _budget = new();
+    GlFlush? _glEntries;
+    GlFlush _gl => _glEntries ??= new GlFlush();
     readonly PresentPass? _present;
     bool _handCursor;
     bool _drewFrame;
@@ -283,10 +288,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         }
         MarkOutsideChanges(rt);
         TakeLargeFont(rt);
-        if (OnScreen() && (DrawEveryFrame || rt.Redraw.Due(rt)))
+        // With the cap on, a frame well behind its time (the one before took long to draw: an 8192-pixel window) runs
+        // its logic undrawn, so that the game's clock and timed events keep to real time (FramePacer.Draws).
+        if (OnScreen() && (DrawEveryFrame || rt.Redraw.Due(rt)) && (!_frameCap || _pacer.Draws(_clock.Elapsed.TotalSeconds)))
         {
-            Render();
-            Raylib.EndDrawing();
+            DrawFrame();
             rt.Redraw.Drawn();
             _textures.EndFrame();
             _drewFrame = true;
@@ -301,32 +307,71 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     }
 
     /// <summary>
-    /// On a screen taller than 1920 pixels the large texts are drawn from the font's distance-field glyphs: made on
-    /// another thread the first time (the texts draw from the ordinary atlas until then), uploaded here.
+    /// Draws and shows the frame. A large screen's frame is timed (its drawing waited for to the end, then its swap)
+    /// for <see cref="RoomBudget"/>, which sizes the room's picture of the next frames from it.
+    /// </summary>
+    void DrawFrame()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Render();
+        if (!_split)
+        {
+            Raylib.EndDrawing();
+            Passes?.End(FramePasses.Swap);
+            return;
+        }
+        _gl.Finish();
+        var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        Passes?.End(FramePasses.Swap);
+        _budget.Drawn(System.Diagnostics.Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+    }
+
+    /// <summary>The room's picture now (on a large screen what <see cref="RoomBudget"/> chose), for the benchmark.</summary>
+    public (int Width, int Height) RoomSize => (_room.Width, _room.Height);
+
+    /// <summary>
+    /// Texts drawn larger than 72 pixels are drawn from the font's distance-field glyphs, made on another thread (the
+    /// texts draw from the ordinary atlas until then) and uploaded here: on a screen taller than 1920 pixels (where
+    /// most texts are that large) every glyph at once; on a smaller one only the characters of the texts drawn that
+    /// large (the title's name, a few headings), made again with any new ones when another such text comes.
     /// </summary>
     void TakeLargeFont(Runtime rt)
     {
         if (_largeFont == null)
         {
-            if (_game.Height > FrameTarget.MaxHeight) _largeFont = StartLargeFont(_fontChoice, _allTexts);
+            if (_game.Height > FrameTarget.MaxHeight && !_largeAll)
+            {
+                _largeAll = true;
+                _ui.TakeWanted();
+                _largeFont = StartLargeFont(_fontChoice, _allTexts);
+            }
+            else if (_ui.TakeWanted() is { } wanted) _largeFont = StartLargeFont(_fontChoice, wanted);
             return;
         }
-        if (!_largeFont.IsCompleted || _largeFontTaken) return;
-        _largeFontTaken = true;
-        if (!_largeFont.IsCompletedSuccessfully || _largeFont.Result is not { } prepared) return;
+        if (!_largeFont.IsCompleted) return;
+        var made = _largeFont;
+        _largeFont = null;
+        if (!made.IsCompletedSuccessfully || made.Result is not { } prepared) return;
         var large = prepared.Upload();
         if (large.IsDefault) return;
         _ui.UseLarge(large);
         rt.Redraw.Mark();
     }
 
-    bool _largeFontTaken;
+    bool _largeAll;
 
-    // Apart from TakeLargeFont, which runs every frame: the closure here would be made at each of its calls.
+    // Apart from TakeLargeFont, which runs every frame: the closures here would be made at each of its calls.
     static Task<PreparedFont?> StartLargeFont(Task<FontChoice> choice, Func<string> texts) => Task.Run(() =>
     {
         // The rasteriser says of each distance-field glyph that it is larger than the size asked (it has its margin).
         using (RaylibLog.Quiet()) return choice.GetAwaiter().GetResult().RasterizeLarge(texts());
+    });
+
+    static Task<PreparedFont?> StartLargeFont(Task<FontChoice> choice, string characters) => Task.Run(() =>
+    {
+        using (RaylibLog.Quiet()) return choice.GetAwaiter().GetResult().RasterizeLargeOnly(characters);
     });
 
     /// <summary>Waits for the next frame's time, asleep (no spinning).</summary>
@@ -451,14 +496,28 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         var before = _view;
         _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var (sw, sh) = FrameTarget.Screen(_view);
-        var (w, h) = FrameTarget.For(_view);
-        _split = sh > h;
+        _split = FrameTarget.Splits(sh);
         _game = new PixelRect(0, 0, sw, sh);
-        if (w == _room.Width && h == _room.Height && _target.Id != 0) return _view != before;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Picture(w, h);
-        _room = new PixelRect(0, 0, w, h);
-        return true;
+        // The room's size may follow the budget from one frame to the next: that needs no new drawing by itself.
+        var (w, h) = FrameTarget.Room(_view, _split ? _budget.Height(sh) : 0);
+        var ownScreen = _split && (sw != _view.Width || sh != _view.Height);
+        if (!ownScreen && _screenPicture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_screenPicture);
+            _screenPicture = default;
+        }
+        else if (ownScreen && (_screenPicture.Texture.Width != sw || _screenPicture.Texture.Height != sh))
+        {
+            if (_screenPicture.Id != 0) Raylib.UnloadRenderTexture(_screenPicture);
+            _screenPicture = Picture(sw, sh);
+        }
+        if (w != _room.Width || h != _room.Height || _target.Id == 0)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Picture(w, h);
+            _room = new PixelRect(0, 0, w, h);
+        }
+        return _view != before;
     }
 
     static RenderTexture2D Picture(int w, int h)
@@ -536,6 +595,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     void Render()
     {
         var rt = Runtime;
+        Passes?.Begin();
         if (_scene == null && rt.Cameras.Count > 0) _scene = new SceneRenderer(_textures);
         _scene?.BeginFrame(rt);
         _scene?.DrawTargets(rt);
@@ -547,18 +607,25 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         Raylib.BeginTextureMode(_target);
         // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
         if (_scene == null || !_scene.DrawScreen(rt, _room, _room.Width, _room.Height)) Raylib.ClearBackground(RlColor.Black);
+        Passes?.End(FramePasses.Room);
         DrawOverlays(rt, _game);
         Raylib.EndTextureMode();
+        Passes?.End(FramePasses.Ui);
         Raylib.BeginDrawing();
         // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
         if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
         _present!.Draw(_target.Texture, _room, _view);
+        Passes?.End(FramePasses.Scale);
     }
 
+    /// <summary>For the benchmark: times each pass of every drawn frame (see <see cref="FramePasses"/>); null in play.</summary>
+    public FramePasses? Passes { get; set; }
+
     /// <summary>
-    /// A view taller than 1920 pixels: the room into the picture, scaled up into the view, then what is over it at the
-    /// window's own pixels. Without a screen camera (the title) there is no room, so no picture to scale either: the
-    /// view is only cleared (a pass over 8 million pixels less at 4K).
+    /// A screen taller than 1920 pixels: the room into its picture, scaled up into the screen, then what is over it at
+    /// the screen's own pixels. The screen is the window's view, or on a view taller than 3840 pixels a picture of
+    /// 2160 × 3840 scaled into it last (so no frame costs more than a 4K one besides that copy). Without a screen
+    /// camera (the title) there is no room, so no picture to scale either: the screen is only cleared.
     /// </summary>
     void RenderSplit(Runtime rt)
     {
@@ -569,11 +636,45 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
             Raylib.EndTextureMode();
         }
+        Passes?.End(FramePasses.Room);
+        var own = _screenPicture.Id != 0;
+        if (own) Raylib.BeginTextureMode(_screenPicture);
+        else Raylib.BeginDrawing();
+        var into = own ? _game : _view;
+        if (!room) Raylib.ClearBackground(RlColor.Black);
+        else if (!own) ClearBars();
+        if (room) PresentPass.ScaleInto(_target, own ? _screenPicture.Id : 0, into, own ? _game.Height : Raylib.GetScreenHeight());
+        Passes?.End(FramePasses.Scale);
+        if (!own) Raylib.BeginScissorMode(_view.X, _view.Y, _view.Width, _view.Height);
+        DrawOverlays(rt, into);
+        if (!own) Raylib.EndScissorMode();
+        Passes?.End(FramePasses.Ui);
+        if (!own) return;
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        if (!room || _view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
-        if (room) _present!.Draw(_target.Texture, _room, _view);
-        Raylib.BeginScissorMode(_view.X, _view.Y, _view.Width, _view.Height);
-        DrawOverlays(rt, _view);
+        ClearBars();
+        PresentPass.ScaleInto(_screenPicture, 0, _view, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Clears the window's bars beside or above and below the view, not the view, which the frame covers: on a large
+    /// window a clear of it all would write every pixel of the view twice (at 8192 × 8192, 37 million of them).
+    /// </summary>
+    void ClearBars()
+    {
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        if (_view.Width == ww && _view.Height == wh) return;
+        if (_view.Width < ww) ClearPart(0, 0, _view.X, wh);
+        if (_view.Width < ww) ClearPart(_view.Right, 0, ww - _view.Right, wh);
+        if (_view.Height < wh) ClearPart(0, 0, ww, _view.Y);
+        if (_view.Height < wh) ClearPart(0, _view.Bottom, ww, wh - _view.Bottom);
+    }
+
+    static void ClearPart(int x, int y, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return;
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(RlColor.Black);
         Raylib.EndScissorMode();
     }
 
@@ -686,9 +787,10 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         _guide.Dispose();
         _scene?.Dispose();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_screenPicture.Id != 0) Raylib.UnloadRenderTexture(_screenPicture);
         _present?.Dispose();
         _ui?.Dispose();
-        if (_largeFont is { } pending && !_largeFontTaken)
+        if (_largeFont is { } pending)
             pending.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default).Wait();
         _textures?.Dispose();
         if (_x11 != null) _x11.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default).Wait();

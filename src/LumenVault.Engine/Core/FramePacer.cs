@@ -10,12 +10,31 @@ namespace LumenVault.Engine;
 /// </summary>
 public sealed class FramePacer
 {
-    public const int MaxLagFrames = 3;
+    public const int MaxLagFrames = 6;
 
     readonly double _period;
     double _next = double.NaN;
 
     public FramePacer(double periodSeconds) => _period = periodSeconds;
+
+    int _undrawn;
+
+    /// <summary>
+    /// Whether the frame that began at <paramref name="now"/>, having something to show, is drawn: not when it is more
+    /// than one period behind its time (the frame before took long to draw: a huge window), so that the game's
+    /// logic, its clock, its timed events and the input catch up with real time undrawn; but never more than
+    /// <see cref="MaxLagFrames"/> in a row, so a picture still comes however slow drawing is.
+    /// </summary>
+    public bool Draws(double now)
+    {
+        if (_undrawn < MaxLagFrames && !double.IsNaN(_next) && now > _next + _period)
+        {
+            _undrawn++;
+            return false;
+        }
+        _undrawn = 0;
+        return true;
+    }
 
     /// <summary>Called as a frame ends: how long to wait before the next one begins (0 = at once).</summary>
     public double WaitAfterFrame(double now)

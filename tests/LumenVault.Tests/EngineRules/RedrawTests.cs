@@ -232,6 +232,37 @@ public class RedrawTests
     }
 
     /// <summary>
+    /// Frames whose drawing takes longer than a period (a huge window), on a clock of their own for two seconds: the
+    /// frames that fall behind run undrawn, so the game's frames keep to real time (a timed event comes on time) while
+    /// pictures still come, at least every seventh frame. Slower still, each frame is a stall: no catching up then.
+    /// </summary>
+    [Theory]
+    [InlineData("drawing in time: every frame drawn", 0.010, 119, 119)]
+    [InlineData("drawing takes three periods: the game keeps time", 0.050, 114, 39)]
+    [InlineData("drawing takes six periods: the game still keeps time", 0.100, 108, 19)]
+    [InlineData("drawing slower than that: every frame drawn, the game slows without a burst", 0.300, 7, 7)]
+    public void Slow_drawing_keeps_the_game_in_time(string what, double drawSeconds, int leastFrames, int leastDrawn)
+    {
+        var pacer = new FramePacer(1 / 60.0);
+        double now = 0;
+        int frames = 0, drawn = 0, undrawnInARow = 0, mostUndrawn = 0;
+        while (now < 2.0)
+        {
+            frames++;
+            if (pacer.Draws(now))
+            {
+                drawn++;
+                undrawnInARow = 0;
+                now += drawSeconds;
+            }
+            else mostUndrawn = Math.Max(mostUndrawn, ++undrawnInARow);
+            now += 0.0001 + pacer.WaitAfterFrame(now + 0.0001);
+        }
+        Assert.True(frames >= leastFrames && drawn >= leastDrawn && mostUndrawn <= FramePacer.MaxLagFrames,
+            $"{what}: {frames} frames in two seconds, {drawn} drawn, at most {mostUndrawn} undrawn in a row");
+    }
+
+    /// <summary>
     /// Looks at every frame as the window would draw it: counts the frames that asked to be drawn (each is then taken
     /// as drawn), and the frames that did not ask although what they show changed: the camera's pose, which objects
     /// are shown, what the shown texts say, how opaque the shown images are.

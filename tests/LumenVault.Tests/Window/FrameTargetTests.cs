@@ -3,22 +3,66 @@ using LumenVault.Desktop.Window;
 namespace LumenVault.Tests.Window;
 
 /// <summary>
-/// The pictures the game draws stay of a sensible size whatever the window, and keep the view's shape: the room's
-/// picture (clamped, and smaller under a view taller than 1920 pixels) and the game's screen, where texts and controls
-/// are laid out and drawn (the view itself, never below 360 × 640).
+/// The pictures the game draws stay of a sensible size whatever the window, and keep the view's shape: the game's
+/// screen, where texts and controls are laid out and drawn (the view itself from 640 to 3840 pixels high), and the
+/// room's picture (the screen up to 1920 pixels high; above, the height the frames' cost allows, kept to the ladder's
+/// steps and never above the screen). And that height follows the cost of the frames drawn.
 /// </summary>
 public class FrameTargetTests
 {
     [Theory]
-    [InlineData(540, 960, 540, 960, 540, 960)]        // the usual window draws pixel for pixel
-    [InlineData(1080, 1920, 1080, 1920, 1080, 1920)]  // the largest drawn as it is
-    [InlineData(2160, 3840, 720, 1280, 2160, 3840)]   // 4K: the room scaled up three times, the texts at the window's pixels
-    [InlineData(4608, 8192, 720, 1280, 4608, 8192)]   // a huge window the same
-    [InlineData(90, 160, 360, 640, 360, 640)]         // a tiny one is drawn at 360 × 640 and scaled down
-    public void Room_and_screen_are_clamped_to_sensible_sizes(int viewW, int viewH, int w, int h, int sw, int sh)
+    [InlineData(540, 960, 1280, 540, 960, 540, 960)]          // the usual window draws pixel for pixel
+    [InlineData(1080, 1920, 1280, 1080, 1920, 1080, 1920)]    // the largest drawn as it is, room and texts in one picture
+    [InlineData(2160, 3840, 1280, 720, 1280, 2160, 3840)]     // 4K: texts at the window's pixels, the room at the budget's height
+    [InlineData(2160, 3840, 9999, 2160, 3840, 2160, 3840)]    // a machine that holds it draws the room at 4K too
+    [InlineData(2160, 3840, 100, 360, 640, 2160, 3840)]       // never lower than 640
+    [InlineData(8192, 8192, 1280, 720, 1280, 2160, 3840)]     // 8192²: the screen itself at 4K, scaled into the 4608 × 8192 view
+    [InlineData(90, 160, 1280, 360, 640, 360, 640)]           // a tiny one is drawn at 360 × 640 and scaled down
+    public void Room_and_screen_are_clamped_to_sensible_sizes(int windowW, int windowH, int budgetHeight, int w, int h, int sw, int sh)
     {
-        var letterboxed = Letterbox.Fit(viewW, viewH);
-        Assert.Equal((w, h), FrameTarget.For(letterboxed));
+        var letterboxed = Letterbox.Fit(windowW, windowH);
+        Assert.Equal((w, h), FrameTarget.Room(letterboxed, budgetHeight));
         Assert.Equal((sw, sh), FrameTarget.Screen(letterboxed));
+    }
+
+    /// <summary>Frame costs (drawing, swap) fed to the budget, and the room's height it settles on for a 3840-pixel screen.</summary>
+    public static TheoryData<string, double, double, int, int> Costs => new()
+    {
+        // what the first frames take, before any cost is known
+        { "start", 0, 0, 0, 1280 },
+        // frames over the budget: a step down after a few, then another, down to the last step and no lower
+        { "over budget", 16, 2, 4 + 2, 1182 },
+        { "far over budget for long", 40, 2, 200, 960 },
+        // within the budget but without room to grow: stays
+        { "just in budget", 11, 2, 200, 1280 },
+        // cheap frames: up a step after 30 of them, and on up to the screen's own size
+        { "cheap, 30 frames", 3, 1, 2 + 30, 1396 },
+        { "cheap for long", 2, 1, 2000, 3840 },
+        // a swap that waits for the screen's refresh (16 ms) counts only up to 4 ms: drawing fast stays fast
+        { "a waiting swap", 2, 16, 2000, 3840 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Costs))]
+    public void The_room_follows_what_its_frames_cost(string what, double drawMs, double swapMs, int frames, int height)
+    {
+        var budget = new RoomBudget();
+        var h = budget.Height(3840);
+        for (var i = 0; i < frames; i++)
+        {
+            budget.Drawn(drawMs, swapMs);
+            h = budget.Height(3840);
+        }
+        Assert.True(h == height, $"{what}: {h} pixels high, not {height}");
+    }
+
+    [Fact]
+    public void A_new_screen_size_starts_again_from_the_start_height()
+    {
+        var budget = new RoomBudget();
+        budget.Height(3840);
+        for (var i = 0; i < 100; i++) budget.Drawn(40, 2);
+        Assert.Equal(960, budget.Height(3840));
+        Assert.Equal(1280, budget.Height(2560));
     }
 }

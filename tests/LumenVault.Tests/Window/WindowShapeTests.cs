@@ -60,7 +60,19 @@ public class WindowShapeTests
         """;
 
     [NeedsXvfbFact]
-    public void Every_control_stays_on_screen_and_takes_clicks_in_every_window_shape()
+    public void Every_control_stays_on_screen_and_takes_clicks_in_every_window_shape() => PlayIn(Shapes, "2000x1300", placed: false);
+
+    /// <summary>
+    /// Large windows, where the room is drawn smaller than the texts and controls over it (4K), and where the whole
+    /// screen is drawn at 4K and scaled into the window (8192 × 8192: a view of 4608 × 8192): every control is still
+    /// hit where it is seen.
+    /// </summary>
+    [NeedsXvfbFact]
+    public void Every_control_takes_clicks_where_it_is_seen_on_a_4K_and_an_8192_pixel_window() =>
+        PlayIn([(2160, 3840), (8192, 8192), (540, 960)], "8192x8192", placed: true);
+
+    /// <param name="placed">Each window put at the screen's corner, and its size checked: the display granted it whole.</param>
+    void PlayIn((int w, int h)[] shapes, string screen, bool placed)
     {
         var dir = Directory.CreateTempSubdirectory("lv-shapes").FullName;
         try
@@ -72,12 +84,17 @@ public class WindowShapeTests
                 "restart item1have=1 item4have=1 item6have=1 item8have=1 item9have=1 item10have=1 item11have=1",
                 "waitidle 5",
             };
-            foreach (var (w, h) in Shapes) { lines.Add($"window {w} {h}"); lines.Add("include controls.txt"); }
+            foreach (var (w, h) in shapes)
+            {
+                lines.Add(placed ? $"window {w} {h} 0 0" : $"window {w} {h}");
+                if (placed) lines.Add($"expect window {w}x{h}+0+0");
+                lines.Add("include controls.txt");
+            }
             var script = Path.Combine(dir, "shapes.txt");
             File.WriteAllLines(script, lines);
             var start = new ProcessStartInfo(WindowSmokeTests.XvfbPath()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             // the virtual screen is larger than every shape, so the window system can grant each size
-            foreach (var a in new[] { "-a", "-s", "-screen 0 2000x1300x24", WindowSmokeTests.DotnetHost(), typeof(LumenVault.Desktop.Program).Assembly.Location,
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", WindowSmokeTests.DotnetHost(), typeof(LumenVault.Desktop.Program).Assembly.Location,
                          "--data-dir", Path.Combine(dir, "data"), "--lang", "en", "--scene", "game", "--offline", "--no-frame-cap", "--script", script })
                 start.ArgumentList.Add(a);
             using var p = Process.Start(start)!;
