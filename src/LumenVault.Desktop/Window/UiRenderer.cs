@@ -107,6 +107,9 @@ sealed unsafe class UiRenderer : IDisposable
         if (_edges.Id == 0) _edges = Raylib.LoadShaderFromMemory(null, DistanceFieldShader);
     }
 
+    /// <summary>The large font's atlas, once there is one (for the benchmark's account of what the driver holds).</summary>
+    public Texture2D? LargeAtlas => _large?.Font.Texture;
+
     /// <summary>
     /// Every character of the texts drawn large so far that the large font lacked, when there is a new one since the
     /// last call (the large font to make has them all); otherwise null.
