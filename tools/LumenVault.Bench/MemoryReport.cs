@@ -23,6 +23,7 @@ static class MemoryReport
         var (rss, hwm) = Status();
         Console.WriteLine(FormattableString.Invariant($"mem_{step}_peak_mib {hwm:F1}"));
         Console.WriteLine(FormattableString.Invariant($"mem_{step}_rss_mib {rss:F1}"));
+        Console.WriteLine(FormattableString.Invariant($"mem_{step}_gc_mib {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}"));
     }
 
     static (double rss, double hwm) Status()
@@ -115,8 +116,9 @@ static class MemoryReport
     {
         static double At(IReadOnlyDictionary<string, double> c, string key) => c.TryGetValue(key, out var v) ? v : double.NaN;
         var steps = string.Join("; ", Steps.Select(s =>
-            $"{s} {Stats.Spread(game.Select(g => At(g, $"mem_{s}_peak_mib")).ToList())} ({Stats.Spread(game.Select(g => At(g, $"mem_{s}_rss_mib")).ToList())} resident)"));
-        Console.WriteLine($"  the game's peak after each step, MiB (resident then): {steps}; " +
+            $"{s} {Stats.Spread(game.Select(g => At(g, $"mem_{s}_peak_mib")).ToList())} ({Stats.Spread(game.Select(g => At(g, $"mem_{s}_rss_mib")).ToList())} resident, " +
+            $"{Stats.Spread(game.Select(g => At(g, $"mem_{s}_gc_mib")).ToList())} managed)"));
+        Console.WriteLine($"  the game's peak after each step, MiB (resident then, of it the managed heap committed): {steps}; " +
             $"at the end {Stats.Spread(game.Select(g => At(g, "peak_mib")).ToList())} ({Stats.Spread(game.Select(g => At(g, "mem_end_rss_mib")).ToList())} resident)");
         if (game.Count == 0 || bare.Count == 0) return;
         var g = game[^1];
