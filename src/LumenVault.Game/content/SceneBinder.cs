@@ -6,7 +6,8 @@ namespace LumenVault.Game.Content;
 /// <summary>
 /// Fills the public reference fields of the scene's components from the scene by name: a SceneObject field
 /// takes the object of the same name, a Material, picture, render texture or sound field the library entry of
-/// the same name. What cannot be found is added to the missing list, which fails the assembly.
+/// the same name, a <see cref="PartnerAttribute"/> field the component of its type on the object it names. What
+/// cannot be found is added to the missing list, which fails the assembly.
 /// </summary>
 public static class SceneBinder
 {
@@ -23,6 +24,11 @@ public static class SceneBinder
         {
             if (f.GetValue(component) != null) continue; // set by the builder already
             if (f.IsDefined(typeof(FoundAtStartAttribute), false)) continue;
+            if (f.GetCustomAttribute<PartnerAttribute>(false) is { } partner)
+            {
+                BindPartner(component, f, partner.Object, objects, missing);
+                continue;
+            }
             object? value = null;
             var t = f.FieldType;
             if (t == typeof(SceneObject)) value = objects.GetValueOrDefault(f.Name);
@@ -38,6 +44,17 @@ public static class SceneBinder
             if (value == null) missing.Add($"{(t == typeof(SceneObject) || t == typeof(Camera) ? "object" : t.Name)} {f.Name} for field {component.GetType().Name}.{f.Name}");
             else f.SetValue(component, value);
         }
+    }
+
+    /// <summary>A partner field takes the component of its type on the object its attribute names.</summary>
+    static void BindPartner(Component component, FieldInfo f, string objectName, IReadOnlyDictionary<string, SceneObject> objects, List<string> missing)
+    {
+        Component? found = null;
+        if (objects.TryGetValue(objectName, out var o))
+            foreach (var c in o.Components)
+                if (f.FieldType.IsInstanceOfType(c)) { found = c; break; }
+        if (found == null) missing.Add($"{f.FieldType.Name} on {objectName} for field {component.GetType().Name}.{f.Name}");
+        else f.SetValue(component, found);
     }
 
     /// <summary>

@@ -24,8 +24,8 @@ public sealed class AnimeMoveCharaScripts : Component
 
     Animator Controller => sceneObject.animator ?? throw new InvalidOperationException("The camera rig has no animator.");
 
-    AnimeScripts? _drawer;
-    AnimeScripts? Drawer => _drawer ??= Find("Drawer")?.GetComponent<AnimeScripts>();
+    /// <summary>The drawer, which slides out with the flight into it; filled when the scene is assembled.</summary>
+    [Content.Partner("Drawer")] public AnimeScripts Drawer = null!;
 
     public void SetBoolFalse()
     {
@@ -42,7 +42,7 @@ public sealed class AnimeMoveCharaScripts : Component
     public void Fly(View view)
     {
         Controller.SetBool(view.Parameter, true);
-        if (view.OpensDrawer) Drawer?.ADrawerOpen();
+        if (view.OpensDrawer) Drawer.ADrawerOpen();
     }
 
     /// <summary>The flight clip's end event: it carries the row of the view the flight has reached.</summary>

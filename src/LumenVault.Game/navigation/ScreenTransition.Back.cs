@@ -21,11 +21,8 @@ public sealed partial class ScreenTransition
         }
         var nextBack = step.Then == BackStep.EnteredFromWall ? baseBackWall : step.Then;
         Rig.HoldForFlight();
-        Rig.Fly(to);
-        wallNo = to.Number;
         backWallNo = nextBack;
-        Room.Pre();
-        if (from.BackClosesDrawer) Find("Drawer")?.GetComponent<AnimeScripts>()?.ADrawerClose();
-        MoveButtonSet();
+        FlyTo(to);
+        if (from.BackClosesDrawer) Drawer.ADrawerClose();
     }
 }

@@ -10,8 +10,8 @@ public sealed partial class ScreenTransition
     static bool InputFree => !SaveInt.notflick;
 
     /// <summary>
-    /// The steps of a move into a close-up from its row of the view table: lock and sound, back target, view, flight,
-    /// buttons, refresh. The row is the one of the constant the handler names (<c>MoveTo(in_TVScreen)</c>).
+    /// The steps of a move into a close-up from its row of the view table: lock and sound, back target, then the view,
+    /// its flight, buttons and refresh (<see cref="FlyTo"/>). The row is the one of the constant the handler names (<c>MoveTo(in_TVScreen)</c>).
     /// </summary>
     void MoveTo(int number, [CallerArgumentExpression(nameof(number))] string constant = "") => MoveTo(ViewTable.Of(number, constant));
 
@@ -20,10 +20,7 @@ public sealed partial class ScreenTransition
         if (view.RemembersWall && wallNo <= WALL_LEFT) baseBackWall = wallNo;
         NotFlickTrueAndSE();
         backWallNo = view.EntryBack ?? wallNo;
-        wallNo = view.Number;
-        Rig.Fly(view);
-        MoveButtonSet();
-        Room.Pre();
+        FlyTo(view);
     }
 
     /// <summary>

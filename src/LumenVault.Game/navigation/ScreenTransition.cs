@@ -33,23 +33,22 @@ public sealed partial class ScreenTransition : Component
     public SceneObject map = null!;
     public SceneObject panelWalls = null!;
 
-    SceneObject? TextKey, GamePre, gameItem, MoveCara;
     public FadeController? m_fade;
 
     public float fadespeed = 0.2f;
     public float fadespeed2 = 0.5f;
     public float fadespeed_start = 1.5f;
 
-    // Partners, each looked up once, at its first use.
-    R1v1? _room;
-    Sound? _se;
-    TextUI? _text;
-    AnimeMoveCharaScripts? _rig;
-    R1v1 Room => _room ??= GamePre!.GetComponent<R1v1>()!;
-    Sound Se => _se ??= GamePre!.GetComponent<Sound>()!;
-    TextUI Text => _text ??= TextKey!.GetComponent<TextUI>()!;
-    AnimeMoveCharaScripts Rig => _rig ??= MoveCara!.GetComponent<AnimeMoveCharaScripts>()!;
-    ItemBox? Items => gameItem?.GetComponent<ItemBox>();
+    // Partners, filled once when the scene is assembled.
+    [Partner("GameManager")] public R1v1 Room = null!;
+    [Partner("GameManager")] public Sound Se = null!;
+    [Partner("GameManager")] public Prologue StoryStart = null!;
+    [Partner("GameManager")] public GameOver StoryEnd = null!;
+    [Partner("CanvasMoveTextUI")] public TextUI Text = null!;
+    [Partner("CanvasItemBox")] public ItemBox Items = null!;
+    [Partner(CameraRig.ObjectName)] public AnimeMoveCharaScripts Rig = null!;
+    [Partner("Drawer")] public AnimeScripts Drawer = null!;
+    [Partner("WallUnit")] public WallUnitAngou WallUnit = null!;
 
     public override void Awake()
     {
@@ -59,16 +58,12 @@ public sealed partial class ScreenTransition : Component
 
     public override void Start()
     {
-        TextKey = Find("CanvasMoveTextUI");
-        GamePre = Find("GameManager");
-        gameItem = Find("CanvasItemBox");
-        MoveCara = Find("CamCharacter");
         if (wallNo == in_prologue)
         {
             // The room is refreshed first: its refresh shows the item bar, which the prologue then hides.
             Room.Pre();
-            Find("WallUnit")?.GetComponent<WallUnitAngou>()?.Pre();
-            GamePre?.GetComponent<Prologue>()?.Pre();
+            WallUnit.Pre();
+            StoryStart.Pre();
         }
         StartRoutine(Start_fade());
         if (wallNo is >= 1 and <= 4) DisplayWall();
@@ -101,12 +96,20 @@ public sealed partial class ScreenTransition : Component
         if (SaveInt.PushTitleButton) SaveInt.PushTitleButton = false;
         else Se.SeMoveCursol();
         Rig.HoldForFlight();
-        if (wallNo is >= WALL_FRONT and <= WALL_LEFT)
-        {
-            Rig.Fly(ViewTable.At(wallNo)!);
-            Room.Pre();
-        }
+        if (wallNo is >= WALL_FRONT and <= WALL_LEFT) FlyTo(ViewTable.At(wallNo)!);
         Text.Pushtext();
+    }
+
+    /// <summary>
+    /// What every move ends with, once: the view's number, its flight from the view table's row, the buttons of the
+    /// view and the room's refresh for it. The flight's landing gives the input back.
+    /// </summary>
+    public void FlyTo(View view)
+    {
+        wallNo = view.Number;
+        Rig.Fly(view);
+        MoveButtonSet();
+        Room.Pre();
     }
 
     public void PushButtonRight()
@@ -148,14 +151,14 @@ public sealed partial class ScreenTransition : Component
 
     public void EditButtonOn()
     {
-        Items?.EditButton.SetActive(true);
-        Items?.btn_hint.SetActive(true);
+        Items.EditButton.SetActive(true);
+        Items.btn_hint.SetActive(true);
     }
 
     public void EditButtonOff()
     {
-        Items?.EditButton.SetActive(false);
-        Items?.btn_hint.SetActive(false);
+        Items.EditButton.SetActive(false);
+        Items.btn_hint.SetActive(false);
     }
 
     public void DispOutSet()
@@ -175,7 +178,7 @@ public sealed partial class ScreenTransition : Component
 
     public void GoGameOver()
     {
-        GamePre?.GetComponent<GameOver>()?.Pre();
+        StoryEnd.Pre();
         panelWalls.transform.localPosition = new Vector3(-10000, 0, 0);
         MoveButtonOff();
         dispOut1.SetActive(false);

@@ -25,30 +25,18 @@ public sealed class CanvasAdd : Component, IWaitsForTap
     /// <summary>The step the next tap runs. 1000: nothing to run.</summary>
     public static int addTap;
 
-    SceneObject? TextKey;
-    SceneObject? GameM;
-
     public const int EndStep = 1000;
 
-    public override void Start()
-    {
-        TextKey = Find("CanvasMoveTextUI");
-        GameM = Find("GameManager");
-    }
-
-    // Partners, each looked up once, at its first use.
-    TextUI? _text;
-    ScreenTransition? _views;
-    Sound? _se;
-    R1v1? _room;
-    AnimeMoveCharaScripts? _rig;
-    TextUI Text => _text ??= Partner<TextUI>(TextKey, "CanvasMoveTextUI");
-    ScreenTransition Views => _views ??= Partner<ScreenTransition>(TextKey, "CanvasMoveTextUI");
-    Sound Se => _se ??= Partner<Sound>(GameM, "GameManager");
-    R1v1 Room => _room ??= Partner<R1v1>(GameM, "GameManager");
-
-    static T Partner<T>(SceneObject? o, string objectName) where T : class =>
-        o?.GetComponent<T>() ?? throw new InvalidOperationException($"CanvasAdd needs a {typeof(T).Name} on \"{objectName}\".");
+    // Partners, filled once when the scene is assembled.
+    [Partner("CanvasMoveTextUI")] public TextUI Text = null!;
+    [Partner("CanvasMoveTextUI")] public ScreenTransition Views = null!;
+    [Partner("GameManager")] public Sound Se = null!;
+    [Partner("GameManager")] public R1v1 Room = null!;
+    [Partner(CameraRig.ObjectName)] public AnimeMoveCharaScripts Rig = null!;
+    [Partner("WcDoor")] public AnimeScripts WcDoorProp = null!;
+    [Partner("ToiletLever")] public AnimeScripts LeverProp = null!;
+    [Partner("Tile.029")] public AnimeScripts TileProp = null!;
+    [Partner("ExitDoor")] public AnimeScripts ExitDoorProp = null!;
 
     /// <summary>Begins the event whose first step the caller has just written into <see cref="addTap"/>.</summary>
     public void AddSet()
@@ -118,7 +106,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_WcDoor;
                 Rig.Fly(ViewTable.Of(ScreenTransition.in_WcDoor));
-                Prop("WcDoor").AWcDoorOpen();
+                WcDoorProp.AWcDoorOpen();
                 Se.SeDoorSlideOpen();
                 addTap = EndStep; break;
 
@@ -128,13 +116,13 @@ public sealed class CanvasAdd : Component, IWaitsForTap
             // the toilet code: the flush
             case 80: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.toiletAngouClear); addTap = 81; break;
             case 81:
-                Prop("ToiletLever").AToiletLeverOn();
+                LeverProp.AToiletLeverOn();
                 Message(TextManager.KEY.ToiletAngouClear01); Se.SeToiletWater();
                 addTap = EndStep; break;
 
             // tile 29 tapped ten times: it slides aside
             case 90: Message(TextManager.KEY.Correct01); Se.SeCorrect(); Progress.Store(ref SaveInt.TileAngouClear); addTap = 91; break;
-            case 91: HideMessage(); Prop("Tile.029").AToiletTileMove(); addTap = EndStep; break;
+            case 91: HideMessage(); TileProp.AToiletTileMove(); addTap = EndStep; break;
 
             // the coin in the exit lock: the exit door opens
             case 100: Se.SeExitSys(); Message(TextManager.KEY.CoinSet01); Progress.Store(ref SaveInt.exitDoorOpen); addTap = 101; break;
@@ -143,7 +131,7 @@ public sealed class CanvasAdd : Component, IWaitsForTap
                 Rig.Fly(ViewTable.Of(ScreenTransition.in_ExitDoor));
                 ScreenTransition.backWallNo = ScreenTransition.in_Entrance;
                 ScreenTransition.wallNo = ScreenTransition.in_ExitDoor;
-                Prop("ExitDoor").AExitDoorOpen();
+                ExitDoorProp.AExitDoorOpen();
                 Se.SeDoorSlideOpen();
                 Room.ButtonExitQuad.SetActive(true);
                 addTap = EndStep; break;
@@ -185,8 +173,4 @@ public sealed class CanvasAdd : Component, IWaitsForTap
         Text.Pushtext();
         Text.textnext.SetActive(false);
     }
-
-    AnimeMoveCharaScripts Rig => _rig ??= Partner<AnimeMoveCharaScripts>(Find("CamCharacter"), "CamCharacter");
-
-    AnimeScripts Prop(string objectName) => Partner<AnimeScripts>(Find(objectName), objectName);
 }

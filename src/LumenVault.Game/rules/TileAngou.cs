@@ -18,15 +18,9 @@ public sealed class TileAngou : Component
     public Material TilePush = null!;
     int tileTap;
     int tapCorrect;
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? CaAdd;
-    SceneObject? GameM;
-
-    public override void Start()
-    {
-        CaAdd = Find("CanvasAdd");
-        GameM = Find("GameManager");
-    }
+    // Partners, filled once when the scene is assembled.
+    [Partner("CanvasAdd")] public CanvasAdd Events = null!;
+    [Partner("GameManager")] public Sound Sounds = null!;
 
     /// <summary>Taps in a row on tile 29 so far (for tests and dumps).</summary>
     public int TapCorrect => tapCorrect;
@@ -48,12 +42,12 @@ public sealed class TileAngou : Component
         if (tileTap != SolvingTile)
         {
             tapCorrect = 0;
-            Sounds?.SeTileTap();
+            Sounds.SeTileTap();
             return;
         }
         tapCorrect++;
         if (tapCorrect == TapsToSolve) AddToiletAngouClear();
-        else Sounds?.SeTileTap();
+        else Sounds.SeTileTap();
     }
 
     public void TileMaterialEnd()
@@ -66,10 +60,8 @@ public sealed class TileAngou : Component
     /// <summary>Starts event 90: the tile puzzle is solved.</summary>
     public void AddToiletAngouClear()
     {
-        CaAdd?.GetComponent<CanvasAdd>()?.Begin(90);
+        Events.Begin(90);
     }
-
-    Sound? Sounds => GameM?.GetComponent<Sound>();
 
     void Wear(int n, Material look)
     {

@@ -105,10 +105,7 @@ public sealed class Prologue : Component, IWaitsForTap
         runtime.Holds.Release(this);
         help.SetActive(false);
         AddPrologueButton.SetActive(false);
-        ScreenTransition.wallNo = ScreenTransition.WALL_RIGHT;
-        Find("CamCharacter")?.GetComponent<AnimeMoveCharaScripts>()?.Fly(ViewTable.Of(ScreenTransition.WALL_RIGHT));
-        Game?.GetComponent<R1v1>()?.Pre();
-        Partners.Views?.MoveButtonSet();
+        Partners.Views?.FlyTo(ViewTable.Of(ScreenTransition.WALL_RIGHT));
         Partners.Items?.itembox.SetActive(true);
         Partners.Views?.EditButtonOn();
     }

@@ -13,7 +13,9 @@ public class SceneContractTests
     [InlineData("WallUnit", "object WallUnit for WallUnitAngou")]
     [InlineData("KinkoBox", "object KinkoBox for field R1v1.KinkoBox", "tap object KinkoBox")]
     [InlineData("buttonleft", "object buttonleft for field ScreenTransition.buttonleft", "tap object buttonleft")]
-    [InlineData("CamCharacter", "object CamCharacter for AnimeMoveCharaScripts", "flight clip m_v1 on CamCharacter")]
+    [InlineData("CamCharacter", "object CamCharacter for AnimeMoveCharaScripts", "flight clip m_v1 on CamCharacter",
+        "AnimeMoveCharaScripts on CamCharacter for field ScreenTransition.Rig")]
+    [InlineData("Tile.029", "tap object Tile.029", "AnimeScripts on Tile.029 for field CanvasAdd.TileProp")]
     public void A_scene_without_one_of_its_objects_fails_at_assembly_naming_it(string taken, params string[] named)
     {
         ProcessState.ResetAll();
