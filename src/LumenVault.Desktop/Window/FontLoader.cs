@@ -83,7 +83,7 @@ public sealed class FontChoice
     internal FontChoice(FontFace? face, FontFile? file, bool japanese, bool showsLanguage, List<string> notices)
     {
         Face = face;
-        File = file;
+        _file = file;
         HasJapanese = japanese;
         ShowsLanguage = showsLanguage;
         Notices = notices;
@@ -91,7 +91,29 @@ public sealed class FontChoice
 
     /// <summary>Null: Raylib's built-in font (ASCII only).</summary>
     public FontFace? Face { get; }
-    internal FontFile? File { get; }
+
+    // The face's bytes, checked, until the first atlas is made from them; then let go of (a Japanese face is 6 MB or
+    // more, which stayed in the managed heap for the whole session) and read again for an atlas made later.
+    FontFile? _file;
+    readonly Lock _fileGate = new();
+
+    /// <summary>Whether the face's bytes are still held (only until <see cref="Rasterize"/>).</summary>
+    internal bool HoldsFile => _file != null;
+
+    /// <summary>
+    /// The face's bytes for an atlas: those read at the choice, let go of when <paramref name="last"/>, or read again
+    /// from the file (on the atlas's own thread); null when it can no longer be read as that font.
+    /// </summary>
+    internal FontFile? File(bool last)
+    {
+        lock (_fileGate)
+        {
+            var file = _file;
+            if (last) _file = null;
+            if (file != null || Face is not { } face) return file;
+            return FontFile.Read(face.File, face.Index, out _);
+        }
+    }
     /// <summary>Every character of the Japanese texts has a glyph.</summary>
     public bool HasJapanese { get; }
     /// <summary>Every character of the chosen language's texts has a glyph (false: the game plays in English).</summary>
@@ -101,8 +123,8 @@ public sealed class FontChoice
     /// <summary>Draws every glyph the game may show into one atlas picture (CPU only; any thread).</summary>
     public PreparedFont Rasterize(string allTexts)
     {
-        if (File == null || Face == null) return PreparedFont.BuiltIn;
-        return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese) ?? PreparedFont.BuiltIn;
+        if (Face == null || File(last: true) is not { } file) return PreparedFont.BuiltIn;
+        return PreparedFont.TryRasterize(file, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese) ?? PreparedFont.BuiltIn;
     }
 
     /// <summary>
@@ -113,8 +135,8 @@ public sealed class FontChoice
     /// </summary>
     public PreparedFont? RasterizeLarge(string allTexts)
     {
-        if (File == null || Face == null) return null;
-        return PreparedFont.TryRasterize(File, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese, FontType.Sdf);
+        if (Face == null || File(last: false) is not { } file) return null;
+        return PreparedFont.TryRasterize(file, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese, FontType.Sdf);
     }
 
     /// <summary>
@@ -123,10 +145,10 @@ public sealed class FontChoice
     /// </summary>
     public PreparedFont? RasterizeLargeOnly(string characters)
     {
-        if (File == null || Face == null) return null;
+        if (Face == null || File(last: false) is not { } file) return null;
         var codepoints = FontLoader.TextCharacters(characters);
         codepoints.Add(' ');
-        return PreparedFont.TryRasterize(File, Face.Value.File, [.. codepoints], HasJapanese, FontType.Sdf);
+        return PreparedFont.TryRasterize(file, Face.Value.File, [.. codepoints], HasJapanese, FontType.Sdf);
     }
 }
 
@@ -343,7 +365,7 @@ public static class FontLoader
                 : NoJapaneseNotice(false));
             if (lacking != null) return new FontChoice(lacking.Value.Face, lacking.Value.File, false, false, notices);
             var english = Choose(null, "", japanese: false, TextWriter.Null, list, cache);
-            return new FontChoice(english.Face, english.File, false, false, notices);
+            return new FontChoice(english.Face, english.File(last: true), false, false, notices);
         }
         if (lacking != null)
         {

@@ -105,4 +105,30 @@ public sealed class FontLoaderTests
         var used = boxes.Sum(b => (b.Width + 2.0 * PreparedFont.Padding) * (FontLoader.AtlasSize + 2 * PreparedFont.Padding));
         Assert.True(width * (double)height < used + width * (FontLoader.AtlasSize + 2.0 * PreparedFont.Padding) * 2, $"{width}x{height} for {used:F0} px of glyphs");
     }
+
+    [Fact]
+    public void The_face_is_let_go_of_once_the_atlas_is_made_and_read_again_for_a_large_one_or_none_when_it_is_gone()
+    {
+        if (!File.Exists(Gothic)) return; // the font the README asks for
+        var dir = Directory.CreateTempSubdirectory("lv-font").FullName;
+        try
+        {
+            var copy = Path.Combine(dir, "gothic.ttf");
+            File.Copy(Gothic, copy);
+            var texts = LumenVault.Desktop.WindowMode.AllTexts();
+            var choice = FontLoader.Choose(copy, texts, japanese: true, TextWriter.Null);
+            Assert.True(choice.HoldsFile);
+            using (var atlas = choice.Rasterize(texts)) Assert.True(atlas.GlyphCount > 400, $"{atlas.GlyphCount} glyphs");
+            Assert.False(choice.HoldsFile);
+            using (var large = choice.RasterizeLargeOnly("ルーメン"))
+            {
+                Assert.NotNull(large);
+                Assert.True(large.GlyphCount >= 4, $"{large.GlyphCount} glyphs");
+            }
+            Assert.False(choice.HoldsFile);
+            File.Delete(copy);
+            Assert.Null(choice.RasterizeLarge(texts));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
