@@ -5,10 +5,10 @@ namespace LumenVault.Desktop.Window;
 /// controls there are drawn at the screen's own pixels, and the room as large as the machine draws a frame in
 /// <see cref="BudgetMs"/>, the screen's height divided by one of <see cref="Divisors"/> (1: the screen's own size; the
 /// first 4K frames take 1280 pixels, which the software renderer holds). A step down as soon as the last frames go
-/// over the budget; a step up only after <see cref="UpFrames"/> frames whose cost, grown with the room's pixels
-/// (as if all of it grew with them: it does not, so this errs to the cheap side), still fits with room to spare. The
-/// frame's cost is its drawing, waited for to the end, and its buffer swap up to <see cref="PresentMs"/>: on a
-/// machine that waits for the screen's refresh at the swap that wait is not drawing.
+/// over the budget; a step up only after <see cref="UpFrames"/> frames whose cost, the room's part of it grown with
+/// its pixels, would still fit with room to spare. The frame's cost is the room's drawing and the rest of it, each
+/// waited for to the end, and its buffer swap up to <see cref="PresentMs"/>: on a machine that waits for the screen's
+/// refresh at the swap that wait is not drawing.
 /// </summary>
 public sealed class RoomBudget
 {
@@ -29,7 +29,7 @@ public sealed class RoomBudget
     /// <summary>Frames right after a change of size that are not counted (the new picture's first use costs more).</summary>
     const int Settle = 2;
 
-    readonly double[] _costs = new double[UpFrames];
+    readonly double[] _costs = new double[UpFrames], _rooms = new double[UpFrames];
     int _count, _next, _skip;
     int _screenHeight, _step = -1;
 
@@ -58,10 +58,10 @@ public sealed class RoomBudget
     }
 
     /// <summary>
-    /// A frame drawn with the room at <see cref="Height"/>: its drawing (to the end) and its swap in milliseconds. True
-    /// when the room's height changed for the next frame.
+    /// A frame drawn with the room at <see cref="Height"/>: the room's drawing, the rest of the drawing (each to the end)
+    /// and the swap, in milliseconds. True when the room's height changed for the next frame.
     /// </summary>
-    public bool Drawn(double drawMs, double presentMs)
+    public bool Drawn(double roomMs, double restMs, double presentMs)
     {
         if (_step < 0) return false;
         if (_skip > 0)
@@ -69,10 +69,11 @@ public sealed class RoomBudget
             _skip--;
             return false;
         }
-        _costs[_next] = drawMs + Math.Min(presentMs, PresentMs);
+        _costs[_next] = roomMs + restMs + Math.Min(presentMs, PresentMs);
+        _rooms[_next] = roomMs;
         _next = (_next + 1) % _costs.Length;
         _count = Math.Min(_count + 1, _costs.Length);
-        if (_count >= DownFrames && _step < Divisors.Length - 1 && Recent(DownFrames) > BudgetMs
+        if (_count >= DownFrames && _step < Divisors.Length - 1 && Recent(DownFrames, 1) > BudgetMs
             && HeightAt(_screenHeight, _step + 1) < HeightAt(_screenHeight, _step))
         {
             _step++;
@@ -82,7 +83,7 @@ public sealed class RoomBudget
         if (_count >= UpFrames && _step > 0)
         {
             var grow = Divisors[_step] / Divisors[_step - 1];
-            if (Recent(UpFrames) * grow * grow <= 0.9 * BudgetMs)
+            if (Recent(UpFrames, grow * grow) <= 0.9 * BudgetMs)
             {
                 _step--;
                 Restart();
@@ -92,11 +93,15 @@ public sealed class RoomBudget
         return false;
     }
 
-    /// <summary>The median cost of the last <paramref name="n"/> counted frames.</summary>
-    double Recent(int n)
+    /// <summary>The median cost of the last <paramref name="n"/> counted frames, their rooms' part times <paramref name="roomGrowth"/>.</summary>
+    double Recent(int n, double roomGrowth)
     {
         Span<double> last = stackalloc double[n];
-        for (var i = 0; i < n; i++) last[i] = _costs[(_next - 1 - i + 2 * _costs.Length) % _costs.Length];
+        for (var i = 0; i < n; i++)
+        {
+            var at = (_next - 1 - i + 2 * _costs.Length) % _costs.Length;
+            last[i] = _costs[at] + _rooms[at] * (roomGrowth - 1);
+        }
         last.Sort();
         return n % 2 == 1 ? last[n / 2] : (last[n / 2 - 1] + last[n / 2]) / 2;
     }

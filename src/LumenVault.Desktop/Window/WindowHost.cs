@@ -328,9 +328,13 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         Passes?.End(FramePasses.Swap);
-        _budget.Drawn(System.Diagnostics.Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds,
+        _budget.Drawn(System.Diagnostics.Stopwatch.GetElapsedTime(start, _roomDrawn).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(_roomDrawn, drawn).TotalMilliseconds,
             System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
+
+    // When the room of a large screen's frame was drawn (waited for): the budget grows only that part with its pixels.
+    long _roomDrawn;
 
     /// <summary>The room's picture now (on a large screen what <see cref="RoomBudget"/> chose), for the benchmark.</summary>
     public (int Width, int Height) RoomSize => (_room.Width, _room.Height);
@@ -640,6 +644,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
             Raylib.EndTextureMode();
         }
+        // The scaling that follows reads the room's picture, so waiting for it here holds little back.
+        _gl.Finish();
+        _roomDrawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Passes?.End(FramePasses.Room);
         var own = _screenPicture.Id != 0;
         if (own) Raylib.BeginTextureMode(_screenPicture);

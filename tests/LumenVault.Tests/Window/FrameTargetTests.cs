@@ -25,32 +25,38 @@ public class FrameTargetTests
         Assert.Equal((sw, sh), FrameTarget.Screen(letterboxed));
     }
 
-    /// <summary>Frame costs (drawing, swap) fed to the budget, and the room's height it settles on for a 3840-pixel screen.</summary>
-    public static TheoryData<string, double, double, int, int> Costs => new()
+    /// <summary>
+    /// Frame costs (the room's drawing at 1280 pixels high, growing with its pixels; the rest of the drawing; the swap)
+    /// fed to the budget, and the room's height it settles on for a 3840-pixel screen.
+    /// </summary>
+    public static TheoryData<string, double, double, double, int, int> Costs => new()
     {
         // what the first frames take, before any cost is known
-        { "start", 0, 0, 0, 1280 },
+        { "start", 0, 0, 0, 0, 1280 },
         // frames over the budget: a step down after a few, then another, down to the last step and no lower
-        { "over budget", 16, 2, 4 + 2, 1182 },
-        { "far over budget for long", 40, 2, 200, 960 },
+        { "over budget", 6, 8, 2, 4 + 2, 1182 },
+        { "far over budget for long", 30, 10, 2, 200, 960 },
         // within the budget but without room to grow: stays
-        { "just in budget", 11, 2, 200, 1280 },
+        { "just in budget", 4, 7, 2, 200, 1280 },
+        // the rest of the frame fixed and the room cheap: it grows as far as the budget has room for it
+        { "a cheap room over a costly rest", 0.6, 8, 2, 2000, 1920 },
         // cheap frames: up a step after 30 of them, and on up to the screen's own size
-        { "cheap, 30 frames", 3, 1, 2 + 30, 1396 },
-        { "cheap for long", 2, 1, 2000, 3840 },
+        { "cheap, 30 frames", 1, 2, 1, 2 + 30, 1396 },
+        { "cheap for long", 1, 1, 1, 2000, 3840 },
         // a swap that waits for the screen's refresh (16 ms) counts only up to 4 ms: drawing fast stays fast
-        { "a waiting swap", 2, 16, 2000, 3840 },
+        { "a waiting swap", 0.5, 1, 16, 2000, 3840 },
     };
 
     [Theory]
     [MemberData(nameof(Costs))]
-    public void The_room_follows_what_its_frames_cost(string what, double drawMs, double swapMs, int frames, int height)
+    public void The_room_follows_what_its_frames_cost(string what, double roomMsAt1280, double restMs, double swapMs, int frames, int height)
     {
         var budget = new RoomBudget();
         var h = budget.Height(3840);
         for (var i = 0; i < frames; i++)
         {
-            budget.Drawn(drawMs, swapMs);
+            var room = roomMsAt1280 * (h / 1280.0) * (h / 1280.0);
+            budget.Drawn(room, restMs, swapMs);
             h = budget.Height(3840);
         }
         Assert.True(h == height, $"{what}: {h} pixels high, not {height}");
@@ -61,7 +67,7 @@ public class FrameTargetTests
     {
         var budget = new RoomBudget();
         budget.Height(3840);
-        for (var i = 0; i < 100; i++) budget.Drawn(40, 2);
+        for (var i = 0; i < 100; i++) budget.Drawn(30, 10, 2);
         Assert.Equal(960, budget.Height(3840));
         Assert.Equal(1280, budget.Height(2560));
     }
