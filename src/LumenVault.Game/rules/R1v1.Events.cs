@@ -15,7 +15,5 @@ public sealed partial class R1v1
     /// <summary>A locked object: its message is already up; one tap dismisses it.</summary>
     void AddLocked() => StartEvent(999);
 
-    void StartEvent(int firstStep) =>
-        (CaAdd?.GetComponent<CanvasAdd>() ?? throw new InvalidOperationException("R1v1 needs the CanvasAdd on \"CanvasAdd\"."))
-            .Begin(firstStep);
+    void StartEvent(int firstStep) => Events.Begin(firstStep);
 }

@@ -83,10 +83,15 @@ public sealed partial class R1v1 : Component, IPointerClickHandler
     public SceneObject ExitDoor = null!;
     public SceneObject GarbageCan1 = null!;
 
-    SceneObject? TextKey;
-    SceneObject? gameItem;
-    SceneObject? CaAdd;
-    SceneObject? WallUnitAngou;
+    // Partners, filled once when the scene is assembled.
+    [Partner("CanvasMoveTextUI")] public TextUI Text = null!;
+    [Partner("CanvasMoveTextUI")] public ScreenTransition Views = null!;
+    [Partner("CanvasItemBox")] public ItemBox Bar = null!;
+    [Partner("CanvasAdd")] public CanvasAdd Events = null!;
+    [Partner("WallUnit")] public WallUnitAngou WallUnit = null!;
+    [Partner("WcDoor")] public AnimeScripts WcDoorProp = null!;
+    [Partner("Tile.029")] public AnimeScripts TileProp = null!;
+    [Partner("ExitDoor")] public AnimeScripts ExitDoorProp = null!;
     int vaccineTap;
     int kinkoAngou;
 

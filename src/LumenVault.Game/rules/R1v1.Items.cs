@@ -7,7 +7,6 @@ namespace LumenVault.Game.Rules;
 // close-up and message), use up (the selected item leaves the bar) and requires (the item is held and selected).
 public sealed partial class R1v1
 {
-    ItemBox Bar => gameItem?.GetComponent<ItemBox>() ?? throw new InvalidOperationException("R1v1 needs the ItemBox on \"CanvasItemBox\".");
     Sound Se => sceneObject.GetComponent<Sound>() ?? throw new InvalidOperationException("R1v1 needs the Sound on its own object.");
 
     /// <summary>Item n is in the bar and selected.</summary>
@@ -241,6 +240,6 @@ public sealed partial class R1v1
             return;
         }
         if (ScreenTransition.wallNo == ScreenTransition.in_Wallpaper)
-            TextKey?.GetComponent<ScreenTransition>()?.GoWallpaperUp();
+            Views.GoWallpaperUp();
     }
 }

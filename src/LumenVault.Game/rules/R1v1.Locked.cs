@@ -30,5 +30,4 @@ public sealed partial class R1v1
 
     void Say(TextManager.KEY message) => Text.DisplayMessage(TextManager.Get(message));
 
-    TextUI Text => TextKey?.GetComponent<TextUI>() ?? throw new InvalidOperationException("R1v1 needs the TextUI on \"CanvasMoveTextUI\".");
 }

@@ -11,11 +11,10 @@ public sealed partial class R1v1
         var view = wallNo;
 
         // 1. A running event script keeps its message; otherwise the message closes.
-        if (!SaveInt.addDuring) TextKey?.GetComponent<TextUI>()?.Pushtext();
+        if (!SaveInt.addDuring) Text.Pushtext();
 
         // 2. The item bar.
-        var bar = gameItem?.GetComponent<ItemBox>()?.itembox;
-        if (bar != null && !bar.activeSelf) bar.SetActive(true);
+        if (!Bar.itembox.activeSelf) Bar.itembox.SetActive(true);
 
         // 3. Raised or opened props go back down.
         if (AnimeScripts.DuvetUpBool) DuvetTap();
@@ -131,7 +130,7 @@ public sealed partial class R1v1
         // 9. The wall unit, only where it can be seen.
         if (view is in_WallUnit or WALL_RIGHT)
         {
-            WallUnitAngou?.GetComponent<WallUnitAngou>()?.Pre();
+            WallUnit.Pre();
             Show(img50S, SaveInt.setUSBMemory == 1);
         }
 
@@ -143,7 +142,7 @@ public sealed partial class R1v1
             if (SaveInt.wcDoorAngouClear == 1)
             {
                 Show(WCDoorMark, false);
-                Find("WcDoor")?.GetComponent<AnimeScripts>()?.AWcDoorOpenClear();
+                WcDoorProp.AWcDoorOpenClear();
             }
             else Show(WCDoorMark, true);
         }
@@ -159,10 +158,10 @@ public sealed partial class R1v1
         Show(ToiletPaper3, SaveInt.setToiletPaper == 1);
         Show(ToiletPaperHolderCover3, SaveInt.setToiletPaper != 1);
         Show(Star, SaveInt.cardReader == 2);
-        if (SaveInt.TileAngouClear == 1) Find("Tile.029")?.GetComponent<AnimeScripts>()?.AToiletTileClear();
+        if (SaveInt.TileAngouClear == 1) TileProp.AToiletTileClear();
         Show(CoinTile, SaveInt.getCoin != 1);
         Show(CoinExit, SaveInt.setCoinExit == 1);
-        if (SaveInt.exitDoorOpen == 1) Find("ExitDoor")?.GetComponent<AnimeScripts>()?.AExitDoorClear();
+        if (SaveInt.exitDoorOpen == 1) ExitDoorProp.AExitDoorClear();
         Show(BedSideRailAngou, SaveInt.setRailHole != 0);
         Show(RailNeji, SaveInt.railNejiRemove != 1);
         Show(NejiBedTable, SaveInt.NejiRemove != 1);

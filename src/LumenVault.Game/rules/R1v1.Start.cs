@@ -3,15 +3,11 @@ using LumenVault.Engine;
 
 namespace LumenVault.Game.Rules;
 
-// Scene start: partners, the three code locks' wheels, the two props the player slides, the light.
+// Scene start: the three code locks' wheels, the two props the player slides, the light.
 public sealed partial class R1v1
 {
     public override void Start()
     {
-        gameItem = Find("CanvasItemBox");
-        TextKey = Find("CanvasMoveTextUI");
-        CaAdd = Find("CanvasAdd");
-        WallUnitAngou = Find("WallUnit");
         EarlierRecords.Mend();
         DrawerNumSetStart();
         WcDoorNumSetStart();

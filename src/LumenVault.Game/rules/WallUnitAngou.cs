@@ -23,19 +23,11 @@ public sealed class WallUnitAngou : Component
     public SceneObject HEARTLamp1 = null!, HEARTLamp2 = null!, HEARTLamp3 = null!;
     /// <summary>Entry 0 unlit; entries 1, 2, 3 the lit looks of columns A, B, C.</summary>
     public Material[] MaterialWuButton = null!;
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? TextKey;
-    SceneObject? gameItem;
-    SceneObject? CaAdd;
-    SceneObject? GameM;
-
-    public override void Start()
-    {
-        TextKey = Find("CanvasMoveTextUI");
-        gameItem = Find("CanvasItemBox");
-        CaAdd = Find("CanvasAdd");
-        GameM = Find("GameManager");
-    }
+    // Partners, filled once when the scene is assembled.
+    [Partner("CanvasMoveTextUI")] public TextUI Messages = null!;
+    [Partner("CanvasItemBox")] public ItemBox Bar = null!;
+    [Partner("CanvasAdd")] public CanvasAdd Events = null!;
+    [Partner("GameManager")] public Sound Sounds = null!;
 
     /// <summary>Restores the panel's look from the progress record.</summary>
     public void Pre()
@@ -139,7 +131,7 @@ public sealed class WallUnitAngou : Component
     /// <summary>The button click, only while the panel is powered and unsolved.</summary>
     public void WuButtonTapSE()
     {
-        if (SaveInt.wallUnitAngouClear == 0 && SaveInt.setNurseCall == 1) Sounds?.SeTapNum();
+        if (SaveInt.wallUnitAngouClear == 0 && SaveInt.setNurseCall == 1) Sounds.SeTapNum();
     }
 
     // ----- SOS and the radio -----
@@ -149,29 +141,25 @@ public sealed class WallUnitAngou : Component
         sosButton.GetComponent<AnimeScripts>()?.ASOSButtonPush();
         if (SaveInt.wallUnitAngouClear == 1)
         {
-            Messages?.Pushtext();
+            Messages.Pushtext();
             return;
         }
         // Power is not asked for here: SOS on a dead panel fails like a wrong combination.
         var right = SaveInt.wuButton1 == Row1Answer && SaveInt.wuButton2 == Row2Answer && SaveInt.wuButton3 == Row3Answer;
-        CaAdd?.GetComponent<CanvasAdd>()?.Begin(right ? 60 : 50);
+        Events.Begin(right ? 60 : 50);
     }
 
     /// <summary>The USB memory behind the opened radio cover goes into the item bar, shown enlarged with its text.</summary>
     public void UsbItemTap()
     {
         if (SaveInt.wallUnitAngouClear != 1) return;
-        Sounds?.SePushStart();
+        Sounds.SePushStart();
         Progress.Write(ref SaveInt.item8have, 1);
         Progress.Write(ref SaveInt.getUSBItem, 1);
-        var bar = gameItem?.GetComponent<ItemBox>();
-        bar?.Item_SetActive();
-        bar?.ShowNewItem(8);
-        Messages?.DisplayMessage(TextManager.Get(TextManager.KEY.ITEM8));
+        Bar.Item_SetActive();
+        Bar.ShowNewItem(8);
+        Messages.DisplayMessage(TextManager.Get(TextManager.KEY.ITEM8));
         Progress.Save();
         Pre();
     }
-
-    Sound? Sounds => GameM?.GetComponent<Sound>();
-    TextUI? Messages => TextKey?.GetComponent<TextUI>();
 }
