@@ -281,9 +281,8 @@ public static class Bench
                     "startup_ms", "startup_ms", "ms", anchor: "plain program");
             }
             var waited = gameStart.Count(g => g["game_loaded_on_main_thread"] == 1);
-            // A native build (NativeAOT) takes the game's start values as the process starts, on the main thread, by design.
-            if (waited > 0 && System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
-                Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's assembly loaded on the main thread, which waited for it before opening the window");
+            if (waited > 0)
+                Console.WriteLine($"note: in {waited} of {gameStart.Count} starts the game's start values were taken on the main thread (its assembly loaded there), which waited for them before opening the window");
         }
         if (StartupOnly()) return;
         foreach (var (w, h) in sizes)

@@ -19,6 +19,9 @@ public static class GameBoot
 
     public static Runtime CreateRuntime(GameOptions options, Services services)
     {
+        // the class-wide start values, before this runtime changes any (already taken as the assembly loaded, except
+        // in the native build)
+        ProcessState.EnsureCaptured();
         var rt = new Runtime(services.Store, services.Audio, services.Device, services.Browser, services.Notices);
         PlayerSettings.file = services.Settings ?? new SettingsFile(null);
         if (services.Device == null) rt.Device = new SystemDevice(rt, options.Language, options.Offline);

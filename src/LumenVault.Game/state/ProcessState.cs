@@ -7,7 +7,9 @@ namespace LumenVault.Game.State;
 
 /// <summary>
 /// Puts every class-wide field of the game back to the value it had when the process started. The values are
-/// taken when the game assembly loads, before any game code runs; collections are copied afresh at each reset.
+/// taken when the game assembly loads, before any game code runs (in the native build, where that would be on the main
+/// thread before anything else, when the first runtime is made: game code that runs before it only reads); collections
+/// are copied afresh at each reset.
 /// Tests call it between cases; the script driver's restart uses it. Only the classes that hold changeable
 /// class-wide fields are made ready then; a class whose class-wide fields are all read-only (the view table, the
 /// scene contract, the room's tables) is made ready at its first use, as any class is, so that loading the game
@@ -30,6 +32,25 @@ public static class ProcessState
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void CaptureAtLoad()
+    {
+        // The players' native build runs every module initializer as the process starts, on the main thread, which
+        // would wait for it before opening the window: there the first runtime made takes them (EnsureCaptured),
+        // before any game code can change a class-wide field.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
+        EnsureCaptured();
+    }
+
+    /// <summary>
+    /// Takes the start values unless they are taken: as the assembly loads (the JIT build), else as the first runtime
+    /// is made (<see cref="GameBoot.CreateRuntime"/>; the native build), on the thread that makes it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.Synchronized)]
+    public static void EnsureCaptured()
+    {
+        if (s_saved == null) Capture();
+    }
+
+    static void Capture()
     {
         LoadedOnThread = Environment.CurrentManagedThreadId;
         var saved = new List<Saved>();
@@ -111,18 +132,26 @@ public static class ProcessState
     }
 
     /// <summary>
-    /// The managed thread the assembly loaded on, which paid for taking the start values: in the window, the thread
-    /// that builds the game (or the font's), never the main thread, which opens the window meanwhile.
+    /// The managed thread that took the start values (the one the assembly loaded on, in the JIT build): in the window,
+    /// the thread that builds the game (or the font's), never the main thread, which opens the window meanwhile.
     /// </summary>
     public static int LoadedOnThread { get; private set; }
 
     public static void ResetAll()
     {
+        EnsureCaptured();
         foreach (var s in s_saved!) s.Field.SetValue(null, s.Fresh());
     }
 
     /// <summary>Class-wide fields whose start value cannot be made again (should be none).</summary>
-    public static IReadOnlyList<FieldInfo> Unresettable => s_unresettable!;
+    public static IReadOnlyList<FieldInfo> Unresettable
+    {
+        get
+        {
+            EnsureCaptured();
+            return s_unresettable!;
+        }
+    }
 
     /// <summary>Every type of the game assembly that can hold class-wide state.</summary>
     public static IEnumerable<Type> GameTypes() =>
