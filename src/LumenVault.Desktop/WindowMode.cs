@@ -116,7 +116,9 @@ public sealed class GameWindow : IDisposable
         ComposeTable.SkipUnused();
         NativeHeap.KeepLargeBlocksApart();
         var toasts = new ToastNotices();
-        var settings = Program.PlayerSettingsFile();
+        // What the settings screen keeps: read by the first boot, on the thread that makes the game (the main thread goes
+        // straight to the window), and the same for every later boot.
+        SettingsFile? settings = null;
         // The font is chosen first, on its own thread: without the glyphs of the language asked for the game plays in
         // English, which the runtime must know before its title is built.
         var font = Task.Run(() => WindowMode.ChooseFont(options));
@@ -124,6 +126,7 @@ public sealed class GameWindow : IDisposable
         {
             var chosen = font.GetAwaiter().GetResult();
             if (!chosen.ShowsLanguage) options = options with { Language = "en" };
+            settings ??= Program.PlayerSettingsFile();
             // without Japanese glyphs the settings screen cannot switch to Japanese in this run
             settings.JapaneseDrawable = chosen.HasJapanese;
             var rt = GameBoot.CreateRuntime(options,
