@@ -11,16 +11,6 @@ namespace LumenVault.Game.Navigation;
 /// </summary>
 public sealed partial class ScreenTransition : Component
 {
-    public const int WALL_FRONT = 1, WALL_RIGHT = 2, WALL_BACK = 3, WALL_LEFT = 4;
-    public const int in_Entrance = 5, in_ExitDoor = 6, in_ExitDoorLocksys = 7, in_WcDoor = 8, in_WcDoorPanel = 9;
-    public const int in_WcDoorUsbDock = 10, in_WcDoorPanel2 = 11, in_GarbageCan1 = 12, in_Wc = 13, in_WcToiletPanel = 14;
-    public const int in_WcToiletPaperHolder = 15, in_WcToiletCover = 16, in_WcTile = 17, in_WcTileBox = 18;
-    public const int in_ClosetBox = 19, in_ClosetBoxHint = 20, in_GarbageCan2 = 21, in_Bed = 22, in_BedPillow = 23;
-    public const int in_WallUnit = 24, in_BedSideRailAngou = 25, in_BedsideCabinet = 30, in_DrawerPanel = 31;
-    public const int in_DrawerOpen = 32, in_DrawerCardReader = 33, in_TVScreen = 33, in_Kinko = 34, in_sakuHint = 35;
-    public const int in_NejiHall = 40, in_BedSideRailWall = 41, in_Wallpaper = 42, in_WallHint = 43, in_BedTable = 44;
-    public const int in_WallPaperUp = 45, in_prologue = 100, in_epilogue = 200, in_gameover = 300;
-
     /// <summary>The current view.</summary>
     public static int wallNo;
     /// <summary>Where back leads (0: nowhere).</summary>

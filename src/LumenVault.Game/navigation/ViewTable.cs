@@ -7,6 +7,24 @@ using static LumenVault.Game.Navigation.ScreenTransition;
 
 namespace LumenVault.Game.Navigation;
 
+/// <summary>
+/// The view numbers, the values <see cref="wallNo"/> takes, declared beside the table whose rows they name: a row
+/// is written with its constant and takes its name and flight from it. Two have no flight of their own: 41, which
+/// no handler enters, and the game over's 300.
+/// </summary>
+public sealed partial class ScreenTransition
+{
+    public const int WALL_FRONT = 1, WALL_RIGHT = 2, WALL_BACK = 3, WALL_LEFT = 4;
+    public const int in_Entrance = 5, in_ExitDoor = 6, in_ExitDoorLocksys = 7, in_WcDoor = 8, in_WcDoorPanel = 9;
+    public const int in_WcDoorUsbDock = 10, in_WcDoorPanel2 = 11, in_GarbageCan1 = 12, in_Wc = 13, in_WcToiletPanel = 14;
+    public const int in_WcToiletPaperHolder = 15, in_WcToiletCover = 16, in_WcTile = 17, in_WcTileBox = 18;
+    public const int in_ClosetBox = 19, in_ClosetBoxHint = 20, in_GarbageCan2 = 21, in_Bed = 22, in_BedPillow = 23;
+    public const int in_WallUnit = 24, in_BedSideRailAngou = 25, in_BedsideCabinet = 30, in_DrawerPanel = 31;
+    public const int in_DrawerOpen = 32, in_DrawerCardReader = 33, in_TVScreen = 33, in_Kinko = 34, in_sakuHint = 35;
+    public const int in_NejiHall = 40, in_BedSideRailWall = 41, in_Wallpaper = 42, in_WallHint = 43, in_BedTable = 44;
+    public const int in_WallPaperUp = 45, in_prologue = 100, in_epilogue = 200, in_gameover = 300;
+}
+
 /// <summary>When the end of a view's flight gives back the flight's hold on the input.</summary>
 public enum LockRelease
 {
