@@ -27,21 +27,26 @@ public class PromotionAndSiteTests
             case "too large": rig.Site.On(path, LoopbackSite.Ok(new byte[NewIconLoad.MaxPictureBytes + 1], "image/png")); break;
         }
         rig.Boot();
-        var builtIn = ButtonPicture(rig);
-        // the download runs beside the frame loop: frames go on while it is under way
-        for (var i = 0; i < 600 && ButtonPicture(rig) == builtIn; i++)
+        // The site's own picture, read as the game reads it: the button shows it once it has arrived whole. (On a
+        // quiet machine it can arrive during the boot's first frames, so nothing is learnt from the picture before.)
+        var served = PngDecoder.Decode(File.ReadAllBytes(SiteFiles.PathOf(path)))!;
+        bool Shown() => ButtonPicture(rig) is Texture2D t && t.pixels.AsSpan().SequenceEqual(served.pixels);
+        // the download runs beside the frame loop: frames go on while it is under way; on a busy machine the fetch
+        // and the decode on their worker can take seconds, so the wait is bounded by the download's own limit
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; waited.Elapsed < NewIconLoad.DownloadLimit + TimeSpan.FromSeconds(5) && !Shown(); i++)
         {
             rig.Host.Step();
             Thread.Sleep(1); // the picture is decoded on a worker
             if (answer != "good" && i > 30) break;
         }
         rig.Wait(1f);
-        var picture = ButtonPicture(rig);
-        Assert.Equal(replaced, picture != builtIn);
+        Assert.Equal(replaced, Shown());
         if (replaced)
         {
-            Assert.Equal((220, 128), (picture!.width, picture.height));
-            Assert.Equal(answer == "offline" ? 0 : 1, rig.Site.RequestCount(path));
+            var picture = ButtonPicture(rig)!;
+            Assert.Equal((220, 128), (picture.width, picture.height));
+            Assert.Equal(1, rig.Site.RequestCount(path));
         }
     }
 
