@@ -20,11 +20,17 @@ public sealed class RoomBudget
     /// <summary>The most of a buffer swap taken as the frame's own cost.</summary>
     public const double PresentMs = 4;
 
+    /// <summary>
+    /// The share of the budget a step up must still fit in: on a shared machine the load comes and goes, and a room
+    /// grown in a quiet second makes the next busy one's frames late until it steps down again.
+    /// </summary>
+    public const double UpShare = 0.8;
+
     /// <summary>The room's height a large screen starts at.</summary>
     public const int StartHeight = 1280;
 
     /// <summary>Frames at one size, once settled, before a step down may be taken (over budget) or a step up (well under).</summary>
-    public const int DownFrames = 4, UpFrames = 30;
+    public const int DownFrames = 3, UpFrames = 60;
 
     /// <summary>Frames right after a change of size that are not counted (the new picture's first use costs more).</summary>
     const int Settle = 2;
@@ -83,7 +89,7 @@ public sealed class RoomBudget
         if (_count >= UpFrames && _step > 0)
         {
             var grow = Divisors[_step] / Divisors[_step - 1];
-            if (Recent(UpFrames, grow * grow) <= 0.9 * BudgetMs)
+            if (Recent(UpFrames, grow * grow) <= UpShare * BudgetMs)
             {
                 _step--;
                 Restart();

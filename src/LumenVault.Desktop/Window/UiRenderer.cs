@@ -214,6 +214,7 @@ sealed unsafe class UiRenderer : IDisposable
                 var roundness = MathF.Min(1f, 2f * radius / MathF.Min(dest.Width, dest.Height));
                 Raylib.DrawRectangleRounded(dest, roundness, 12, tint);
             }
+            else if (tint.A == 255 && dest.Width * dest.Height >= OpaqueFrom) DrawOpaque(dest, tint);
             else Raylib.DrawRectangleRec(dest, tint);
             return;
         }
@@ -237,6 +238,23 @@ sealed unsafe class UiRenderer : IDisposable
         // so a negative height turns it the right way up.
         var source = new Rectangle(uv.x * gpu.Width, uv.y * gpu.Height, srcW, -srcH);
         Raylib.DrawTexturePro(gpu, source, ToWindow(rect, view), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Opaque plain rectangles at least this large (pixels) are drawn without blending.</summary>
+    const float OpaqueFrom = 256 * 256;
+
+    /// <summary>
+    /// A large opaque rectangle (a screen's background) drawn without blending: blending would read every pixel under
+    /// it only to keep none of it (at 4K a full-screen panel cost some 20 ms of the software renderer's CPU a frame for
+    /// that read). The pixels are the same: an opaque colour blended is the colour.
+    /// </summary>
+    static void DrawOpaque(Rectangle dest, RlColor tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(dest, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void DrawText(EngineText text, RectF box, float scale, PixelRect view)

@@ -34,15 +34,15 @@ public class FrameTargetTests
         // what the first frames take, before any cost is known
         { "start", 0, 0, 0, 0, 1280 },
         // frames over the budget: a step down after a few, then another, down to the last step and no lower
-        { "over budget", 6, 8, 2, 4 + 2, 1182 },
+        { "over budget", 6, 8, 2, 3 + 2, 1182 },
         { "far over budget for long", 30, 10, 2, 200, 960 },
         // within the budget but without room to grow: stays
         { "just in budget", 4, 7, 2, 200, 1280 },
         // the rest of the frame fixed and the room cheap: it grows as far as the budget has room for it
-        { "a cheap room over a costly rest", 0.6, 8, 2, 2000, 1920 },
-        // cheap frames: up a step after 30 of them, and on up to the screen's own size
-        { "cheap, 30 frames", 1, 2, 1, 2 + 30, 1396 },
-        { "cheap for long", 1, 1, 1, 2000, 3840 },
+        { "a cheap room over a costly rest", 0.6, 6.5, 2, 2000, 2194 },
+        // cheap frames: up a step after a second of them, and on up to the screen's own size
+        { "cheap, 60 frames", 1, 2, 1, 2 + 60, 1396 },
+        { "cheap for long", 0.5, 1, 1, 2000, 3840 },
         // a swap that waits for the screen's refresh (16 ms) counts only up to 4 ms: drawing fast stays fast
         { "a waiting swap", 0.5, 1, 16, 2000, 3840 },
     };
