@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumenVault.Engine;
+using LumenVault.Game.Content;
 
 namespace LumenVault.Game.Rules;
 
@@ -20,23 +21,14 @@ public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldH
     Vector3 mousePointInWorld;
     Vector3 objectPointInScreen;
     Vector3 objectPointInWorld;
-    // Partners looked up when the scene starts (Find gives null for a name the scene lacks).
-    SceneObject? GameM;
-    R1v1? _room;
-    GetFlick? _flick;
+    [Partner("GameManager")] public R1v1 Room = null!;
+    [Partner("GameManager")] public GetFlick Flick = null!;
     bool _dragged;
-
-    public override void Start()
-    {
-        GameM = Find("GameManager");
-        _room = GameM?.GetComponent<R1v1>();
-        _flick = GameM?.GetComponent<GetFlick>();
-    }
 
     public void OnPointerDown()
     {
         _dragged = false;
-        if (_room?.BedSideRailWall is { } rail) SaveInt.posRailWall = rail.transform.position.Z;
+        if (Room.BedSideRailWall is { } rail) SaveInt.posRailWall = rail.transform.position.Z;
         posR = SaveInt.posRailWall - posInterval;
         DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
     }
@@ -46,14 +38,14 @@ public sealed class MoveBedTable : Component, IPointerDownHandler, IPointerHoldH
         if (ScreenTransition.wallNo is not (ScreenTransition.in_Wallpaper or ScreenTransition.in_WallPaperUp)) return;
         mousePointInWorld = DepthSlide.Follow(camview, runtime.Input.position, objectPointInScreen, objectPointInWorld, posL, posR);
         transform.position = mousePointInWorld;
-        _flick?.ResetTouchPos();
+        Flick.ResetTouchPos();
         _dragged = true;
     }
 
     public void OnPointerUp()
     {
         // The release frame may have moved on from the last drag step: it must not count as a swipe either.
-        if (_dragged) _flick?.ResetTouchPos();
+        if (_dragged) Flick.ResetTouchPos();
         Progress.Write(ref SaveInt.posBedTable, _dragged ? mousePointInWorld.Z : transform.position.Z);
         Progress.Save();
     }

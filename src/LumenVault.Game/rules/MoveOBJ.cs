@@ -1,5 +1,6 @@
 using System.Numerics;
 using LumenVault.Engine;
+using LumenVault.Game.Content;
 
 namespace LumenVault.Game.Rules;
 
@@ -23,20 +24,12 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
     Vector3 mousePointInWorld;
     Vector3 objectPointInScreen;
     Vector3 objectPointInWorld;
-    SceneObject? GameM;
     bool notmove;
     Vector3 touchStartPos;
 
-    R1v1? _room;
-    GetFlick? _flick;
+    [Partner("GameManager")] public R1v1 Room = null!;
+    [Partner("GameManager")] public GetFlick Flick = null!;
     bool _dragged;
-
-    public override void Start()
-    {
-        GameM = Find("GameManager");
-        _room = GameM?.GetComponent<R1v1>();
-        _flick = GameM?.GetComponent<GetFlick>();
-    }
 
     public override void Update() => NotMove();
 
@@ -54,7 +47,7 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
         _dragged = false;
         // Only a drag of this press may swallow the tap that ends it; an earlier drag's flag must not eat this tap.
         SaveInt.button_disabled = false;
-        if (_room?.BedTable is { } table) SaveInt.posBedTable = table.transform.position.Z;
+        if (Room.BedTable is { } table) SaveInt.posBedTable = table.transform.position.Z;
         posL = SaveInt.posBedTable + posInterval;
         DepthSlide.Press(camview, transform, out objectPointInScreen, out objectPointInWorld);
     }
@@ -66,14 +59,14 @@ public sealed class MoveOBJ : Component, IPointerDownHandler, IPointerHoldHandle
         else if (notmove) return;
         mousePointInWorld = DepthSlide.Follow(camview, runtime.Input.position, objectPointInScreen, objectPointInWorld, posL, posR);
         transform.position = mousePointInWorld;
-        _flick?.ResetTouchPos();
+        Flick.ResetTouchPos();
         SaveInt.button_disabled = true;
         _dragged = true;
     }
 
     public void OnPointerUp()
     {
-        if (_dragged) _flick?.ResetTouchPos();
+        if (_dragged) Flick.ResetTouchPos();
         Progress.Write(ref SaveInt.posRailWall, _dragged ? mousePointInWorld.Z : transform.position.Z);
         Progress.Save();
     }
