@@ -10,9 +10,13 @@ namespace LumenVault.Engine.Services;
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     const int MaxRedirects = 3;
-    readonly HttpClient _client;
+    // Made at the first download: a game with no site to read never loads the HTTP stack's code (several MB of the
+    // program's memory in the JIT build).
+    HttpClient? _client;
 
-    public HttpWebClient()
+    HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, Create);
+
+    static HttpClient Create()
     {
         var handler = new SocketsHttpHandler
         {
@@ -24,7 +28,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(1),
         };
         // The deadline below is the limit; the client's own timeout only backs it up.
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public WebDownload Download(string url, TimeSpan limit, int maxBytes)
@@ -51,7 +55,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             for (var hop = 0; hop <= MaxRedirects; hop++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
                 if (status is >= 300 and < 400)
                 {
@@ -97,5 +101,5 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     static bool SameSite(Uri a, Uri b) =>
         a.Scheme == b.Scheme && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => _client?.Dispose();
 }

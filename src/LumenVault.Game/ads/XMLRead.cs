@@ -1,4 +1,3 @@
-using System.Xml;
 using LumenVault.Engine;
 using LumenVault.Engine.Services;
 using LumenVault.Game.Screens;
@@ -21,8 +20,8 @@ public static class XMLRead
 
     /// <summary>The address of the document read last.</summary>
     public static string? fullpath;
-    /// <summary>The document parsed last.</summary>
-    public static XmlDocument? xmlDoc;
+    // Nothing here names a type of the XML reader (a field, a delegate, a signature): its code loads only when a
+    // document arrives (RemoteDocuments), not with the game, most of whose players have no site configured.
 
     // The fetches on their way (null: none), one per document.
     static WebDownload? s_config, s_newApp;
@@ -34,9 +33,9 @@ public static class XMLRead
     public static void xmlread()
     {
         if (s_config != null) return;
-        s_config = Fetch(MakerSite.AdConfigPath, doc =>
+        s_config = Fetch(MakerSite.AdConfigPath, body =>
         {
-            ParseXML(doc);
+            if (!RemoteDocuments.ApplyAdConfig(body, fullpath)) return;
             // the title's new-app button follows the switch that has just arrived
             Runtime.Current.FindComponent<TitleManager>()?.RemoteValuesArrived();
         }, () => s_config = null);
@@ -46,10 +45,10 @@ public static class XMLRead
     public static void xmlreadNewappurl()
     {
         if (s_newApp != null) return;
-        s_newApp = Fetch(MakerSite.NewAppPath, ParseXMLNewAppUrl, () => s_newApp = null);
+        s_newApp = Fetch(MakerSite.NewAppPath, body => RemoteDocuments.ApplyNewAppUrl(body, fullpath), () => s_newApp = null);
     }
 
-    static WebDownload? Fetch(string path, Action<XmlDocument> apply, Action done)
+    static WebDownload? Fetch(string path, Action<byte[]> apply, Action done)
     {
         var address = MakerSite.Http(path);
         var rt = Runtime.Current;
@@ -64,59 +63,8 @@ public static class XMLRead
                 DiagnosticLog.Write($"remote configuration {address}: {result.Error}");
                 return;
             }
-            xmlDoc = Parse(result.Body!);
-            if (xmlDoc != null) apply(xmlDoc);
+            apply(result.Body!);
         });
         return download;
-    }
-
-    /// <summary>Parses a body as XML without DTDs, external resolution or more than a small document's characters.</summary>
-    public static XmlDocument? Parse(byte[] body)
-    {
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            MaxCharactersInDocument = MaxCharacters,
-            MaxCharactersFromEntities = 0,
-            IgnoreWhitespace = false,
-        };
-        try
-        {
-            using var stream = new MemoryStream(body, writable: false);
-            using var reader = XmlReader.Create(stream, settings);
-            var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = true };
-            doc.Load(reader);
-            return doc;
-        }
-        catch (Exception e) when (e is XmlException or ArgumentException or InvalidOperationException or System.Text.DecoderFallbackException)
-        {
-            DiagnosticLog.Write($"remote configuration {fullpath}: not XML ({e.Message.Split('\n')[0]})");
-            return null;
-        }
-    }
-
-    /// <summary>Copies the seven ad values out of a document: for each name the last element in document order wins.</summary>
-    public static void ParseXML(XmlDocument document)
-    {
-        Apply(document, "clear", ref AdInterstitial.adclear);
-        Apply(document, "back", ref AdInterstitial.adback);
-        Apply(document, "Foreground", ref AdInterstitial.adforeground);
-        Apply(document, "rewardedvideo", ref AdInterstitial.adrewardedvideo);
-        Apply(document, "hintnoad", ref AdInterstitial.adhintnoad);
-        Apply(document, "newapp", ref AdInterstitial.adnewapp);
-        Apply(document, "prologuead", ref AdInterstitial.adprologuead);
-    }
-
-    /// <summary>Every element of the name, in document order, sets the field to its whole text; none leaves it.</summary>
-    static void Apply(XmlDocument document, string name, ref string? field)
-    {
-        foreach (XmlNode node in document.GetElementsByTagName(name)) field = node.InnerText;
-    }
-
-    /// <summary>Every "appnewurl" element in document order sets the promoted app's link.</summary>
-    public static void ParseXMLNewAppUrl(XmlDocument document)
-    {
-        Apply(document, "appnewurl", ref NewIconLoad.Newappurl);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Numerics;
 using LumenVault.Engine;
 using static LumenVault.Game.Content.SoundBank;
 
@@ -42,16 +41,16 @@ internal static class Synth
         var start = (int)(at * SampleRate);
         var w = Tau * f / SampleRate;
         // Rotating phasor and a running decay: no sine or exponential per sample.
-        var rot = new Complex(Math.Cos(w), Math.Sin(w));
+        double rotRe = Math.Cos(w), rotIm = Math.Sin(w);
         var decay = Math.Exp(-1.0 / (tau * SampleRate));
-        var z = Complex.One;
+        double zRe = 1, zIm = 0;
         var g = 1.0;
         var end = Math.Min(s.Length, start + (int)(tau * 9 * SampleRate));
         for (var i = start; i < end; i++)
         {
             var t = (i - start) / (float)SampleRate;
-            s[i] += (float)(z.Imaginary * g) * amp * Attack(t, attack);
-            z *= rot;
+            s[i] += (float)(zIm * g) * amp * Attack(t, attack);
+            (zRe, zIm) = (zRe * rotRe - zIm * rotIm, zIm * rotRe + zRe * rotIm);
             g *= decay;
         }
     }

@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 
 namespace LumenVault.Game.Scripting;
 
@@ -6,7 +6,7 @@ namespace LumenVault.Game.Scripting;
 /// Error lines quote what they got wrong, but never at length: a quoted piece keeps its start and an ellipsis, and
 /// the whole line stays short, however long the script line or the value was.
 /// </summary>
-public static partial class Excerpts
+public static class Excerpts
 {
     public const int MostQuoted = 60, MostLine = 300;
 
@@ -15,11 +15,20 @@ public static partial class Excerpts
     /// <summary>Cuts every quoted piece of a message to an excerpt, then the message itself, and keeps it to one line.</summary>
     public static string Shorten(string message)
     {
-        var s = Quoted().Replace(message, m => "\"" + Of(m.Groups[1].Value) + "\"");
-        s = s.ReplaceLineEndings(" ");
+        var s = ShortenQuotes(message).ReplaceLineEndings(" ");
         return s.Length <= MostLine ? s : string.Concat(s.AsSpan(0, MostLine - 1), "…");
     }
 
-    [GeneratedRegex("\"([^\"]*)\"")]
-    private static partial Regex Quoted();
+    /// <summary>Each pair of double quotes, left to right, has what is between them cut to an excerpt; a last lone quote stays.</summary>
+    static string ShortenQuotes(string message)
+    {
+        var b = new StringBuilder(message.Length);
+        var from = 0;
+        while (message.IndexOf('"', from) is var open and >= 0 && message.IndexOf('"', open + 1) is var close and >= 0)
+        {
+            b.Append(message, from, open - from).Append('"').Append(Of(message[(open + 1)..close])).Append('"');
+            from = close + 1;
+        }
+        return b.Append(message, from, message.Length - from).ToString();
+    }
 }

@@ -89,6 +89,21 @@ public class ScriptDriverTests
     }
 
     [Theory]
+    [InlineData("no quotes", "no quotes")]
+    [InlineData("a \"\" b", "a \"\" b")]
+    [InlineData("short \"one\" and \"two\"", "short \"one\" and \"two\"")]
+    [InlineData("L \"" + Long + "\" and \"ok\"", "L \"" + Cut + "\" and \"ok\"")]
+    [InlineData("lone \"" + Long, "lone \"" + Long)]
+    [InlineData("\"x\" then lone \"" + Long, "\"x\" then lone \"" + Long)]
+    [InlineData("\"two\nlines\"\r\nnext", "\"two lines\" next")]
+    public void An_error_line_cuts_each_quoted_piece_and_keeps_to_one_line(string message, string shown) =>
+        Assert.Equal(shown, Excerpts.Shorten(message));
+
+    // 61 characters quoted: over the most a quote keeps (60), cut to its first 59 and an ellipsis.
+    const string Long = "0123456789012345678901234567890123456789012345678901234567890";
+    const string Cut = "01234567890123456789012345678901234567890123456789012345678…";
+
+    [Theory]
     [InlineData(float.NaN, "\"NaN\"")]
     [InlineData(float.PositiveInfinity, "\"Infinity\"")]
     [InlineData(float.NegativeInfinity, "\"-Infinity\"")]
