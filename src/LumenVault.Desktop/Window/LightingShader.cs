@@ -8,6 +8,10 @@ namespace LumenVault.Desktop.Window;
 /// The software renderer runs both sides of every branch for every pixel, so the cases are separate programs
 /// instead of branches: unlit, lit, and lit with the contact shade (only for draws that reach below 50 cm).
 /// Ambient and sun depend on the facing alone, so they are worked out per corner; the lamp stays per pixel.
+/// What goes from corner to pixel is packed into whole four-component slots (texture coordinate and the normal's x, y;
+/// position and the normal's z; the corner light): the software renderer keeps each binned triangle's interpolation
+/// data per slot, so three slots instead of four hold less of it for every triangle of a frame, and the unlit
+/// program reads one. Each component is interpolated on its own, so the values are the same as unpacked.
 /// </summary>
 static class LightingShader
 {
@@ -27,20 +31,19 @@ static class LightingShader
         uniform vec3 viewPosition;
         uniform float twoSided;
 
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec4 fragUvNormal;
+        out vec4 fragPositionNormal;
         out vec3 fragLight;
 
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * tiling;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // Flat cards are seen from both sides: light the side that faces the eye (the same for every corner
             // of a flat card, so it can be decided here).
-            if (twoSided > 0.5 && dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-            fragNormal = n;
+            if (twoSided > 0.5 && dot(n, viewPosition - position) < 0.0) n = -n;
+            fragUvNormal = vec4(vertexTexCoord * tiling, n.xy);
+            fragPositionNormal = vec4(position, n.z);
             // Ambient and sun depend on the facing only: constant over a flat face, smooth over a round one.
             fragLight = ambientColor * (0.88 + 0.12 * n.y) + sunColor * max(dot(n, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -51,9 +54,8 @@ static class LightingShader
     public static string Fragment(bool contact) => (contact ? "#version 330\n#define CONTACT\n" : "#version 330\n") + LitBody;
 
     const string LitBody = """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec4 fragUvNormal;
+        in vec4 fragPositionNormal;
         in vec3 fragLight;
 
         uniform sampler2D texture0;
@@ -70,7 +72,9 @@ static class LightingShader
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 fragPosition = fragPositionNormal.xyz;
+            vec3 fragNormal = vec3(fragUvNormal.zw, fragPositionNormal.w);
+            vec4 base = texture(texture0, fragUvNormal.xy) * colDiffuse;
             // The lamp, per pixel: its falloff and angle change across a face.
             vec3 toPoint = pointPosition - fragPosition;
             float d2 = max(dot(toPoint, toPoint), 1e-8);
@@ -89,14 +93,14 @@ static class LightingShader
 
     public const string UnlitFragment = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec4 fragUvNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = texture(texture0, fragUvNormal.xy) * colDiffuse;
         }
         """;
 }
