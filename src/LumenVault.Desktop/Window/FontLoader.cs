@@ -507,7 +507,7 @@ public sealed unsafe class PreparedFont : IDisposable
                 for (var x = (int)_recs[i].X; x < (int)(_recs[i].X + _recs[i].Width); x++) inside[y * _atlas.Width + x] = true;
         var px = (byte*)_atlas.Data;
         for (var i = 0; i < inside.Length; i++)
-            if (!inside[i] && px[i * 2 + 1] != 0) return true;
+            if (!inside[i] && px[i] != 0) return true;
         return false;
     }
 
@@ -516,7 +516,8 @@ public sealed unsafe class PreparedFont : IDisposable
 
     /// <summary>
     /// The glyphs in rows, each with <see cref="Padding"/> of empty room around it, in a picture as wide as
-    /// <see cref="AtlasWidth"/> and as high as the rows need (white, the glyph's coverage as alpha). Raylib's own
+    /// <see cref="AtlasWidth"/> and as high as the rows need: one byte a pixel, the glyph's coverage, drawn as white
+    /// with it as alpha (<see cref="CoverageTexture"/>). Raylib's own
     /// packer squares the atlas up to a power of two, which for the game's few hundred glyphs leaves two thirds of
     /// an 8 MB picture empty; texts draw the same from either, since a glyph is drawn from its box and padding.
     /// </summary>
@@ -540,8 +541,8 @@ public sealed unsafe class PreparedFont : IDisposable
             x += w + 2 * Padding;
         }
         var height = y + rowHeight + Padding;
-        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        for (var i = 0; i < width * height; i++) data[i * 2] = 255;
+        // Raylib's allocation comes zeroed: no coverage outside the glyphs.
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height));
         for (var i = 0; i < count; i++)
         {
             var g = glyphs[i].Image;
@@ -550,9 +551,9 @@ public sealed unsafe class PreparedFont : IDisposable
             int rx = (int)recs[i].X, ry = (int)recs[i].Y;
             for (var gy = 0; gy < g.Height; gy++)
                 for (var gx = 0; gx < g.Width; gx++)
-                    data[((ry + gy) * width + rx + gx) * 2 + 1] = src[gy * g.Width + gx];
+                    data[(ry + gy) * width + rx + gx] = src[gy * g.Width + gx];
         }
-        return new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Makes the font's texture (the window must be open) and frees the atlas picture.</summary>
@@ -566,7 +567,7 @@ public sealed unsafe class PreparedFont : IDisposable
             GlyphPadding = Padding,
             Glyphs = _glyphs,
             Recs = _recs,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Texture = CoverageTexture.Upload(_atlas),
         };
         Raylib.UnloadImage(_atlas);
         _atlas = default;

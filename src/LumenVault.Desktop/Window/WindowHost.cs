@@ -216,7 +216,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         if (_screenPicture.Id != 0)
             yield return ("screen picture", "", _screenPicture.Texture.Width, _screenPicture.Texture.Height, (long)_screenPicture.Texture.Width * _screenPicture.Texture.Height * 8);
         var atlas = _font.Font.Texture;
-        yield return ("font atlas", _font.Path ?? "", atlas.Width, atlas.Height, (long)atlas.Width * atlas.Height * 2);
+        yield return ("font atlas", _font.Path ?? "", atlas.Width, atlas.Height, CoverageTexture.Bytes(atlas));
         if (_ui.LargeAtlas is { Id: not 0 } large)
             yield return ("distance-field atlas", "", large.Width, large.Height, (long)large.Width * large.Height * 2);
         if (_scene?.HeldMeshes() is var (meshes, vertices, bytes))

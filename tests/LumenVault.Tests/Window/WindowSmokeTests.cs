@@ -50,7 +50,9 @@ public class WindowSmokeTests
                     var i = (y * w + x) * 3;
                     if (pixels[i] + pixels[i + 1] + pixels[i + 2] < 3 * 110) dark++;
                 }
-            Assert.InRange(dark, 800, w * 280 / 2);
+            // Letters, not the boxes they are drawn from: with the atlas's coverage read as colour instead of alpha
+            // (CoverageTexture) every glyph's box darkens, about five times as many pixels.
+            Assert.InRange(dark, 800, w * 280 / 10);
         }
         finally { Directory.Delete(dir, true); }
     }
