@@ -143,10 +143,7 @@ public sealed class GameWindow : IDisposable
             var audio = new RaylibAudio();
             try
             {
-                var rt = Boot(firstStore, audio);
-                // The first look at the network loads its code (a few ms): here, not in the title's first frame.
-                _ = rt.Device.NetworkReachable;
-                return new FirstStart(audio, rt, ProgramIcon.PaintForWindow());
+                return new FirstStart(audio, Boot(firstStore, audio));
             }
             catch
             {
@@ -154,11 +151,13 @@ public sealed class GameWindow : IDisposable
                 throw;
             }
         });
+        // Beside the boot, not after it: the title's first frame waits for the boot.
+        var icons = Task.Run(ProgramIcon.PaintForWindow);
         try
         {
             var host = new WindowHost(() => first.GetAwaiter().GetResult().Runtime, WindowMode.WindowOptionsFor(options, font));
             var audio = first.Result.Audio;
-            ProgramIcon.SetOnWindow(first.Result.Icons);
+            ProgramIcon.SetOnWindow(icons.Result);
             return new GameWindow(audio, () => Boot(Program.OpenStore(options, toasts), audio), host);
         }
         catch
@@ -171,7 +170,7 @@ public sealed class GameWindow : IDisposable
 
     // A class, not a tuple: the thread pool's code for it is compiled ahead of time, a tuple's only at its first use
     // (on the main thread, before the window opens).
-    sealed record FirstStart(RaylibAudio Audio, Runtime Runtime, Engine.Texture2D[] Icons);
+    sealed record FirstStart(RaylibAudio Audio, Runtime Runtime);
 
     public void Dispose()
     {

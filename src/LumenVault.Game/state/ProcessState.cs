@@ -133,7 +133,8 @@ public static class ProcessState
 
     /// <summary>
     /// The managed thread that took the start values (the one the assembly loaded on, in the JIT build): in the window,
-    /// the thread that builds the game (or the font's), never the main thread, which opens the window meanwhile.
+    /// a worker (the font's, the icons' or the one that builds the game), never the main thread, which opens the window
+    /// meanwhile.
     /// </summary>
     public static int LoadedOnThread { get; private set; }
 
