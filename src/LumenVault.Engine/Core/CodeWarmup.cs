@@ -25,7 +25,17 @@ public static class CodeWarmup
         {
             var all = new HashSet<Type>();
             foreach (var t in given) Add(t, all);
-            Parallel.ForEach(all, Prepare);
+            // The types shared out among workers of the pool, one a core (this one among them), each taking the next.
+            var list = all.ToArray();
+            var next = -1;
+            void Work()
+            {
+                for (var i = Interlocked.Increment(ref next); i < list.Length; i = Interlocked.Increment(ref next)) Prepare(list[i]);
+            }
+            var helpers = new Task[Math.Max(Environment.ProcessorCount - 1, 0)];
+            for (var i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
+            Work();
+            Task.WaitAll(helpers);
         });
     }
 

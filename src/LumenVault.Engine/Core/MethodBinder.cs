@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace LumenVault.Engine;
@@ -11,7 +10,8 @@ namespace LumenVault.Engine;
 public static class MethodBinder
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> s_methods = new();
+    // Under its own lock: the room's build and the main thread both bind.
+    static readonly Dictionary<(Type, string, Type?), MethodInfo?> s_methods = new();
     static readonly ConditionalWeakTable<Component, Dictionary<string, Action>> s_bound = new();
     static readonly ConditionalWeakTable<Component, Dictionary<(string, Type), Delegate>> s_boundWith = new();
 
@@ -43,15 +43,24 @@ public static class MethodBinder
         return action;
     }
 
-    static MethodInfo? Lookup(Type type, string methodName, Type? argument) =>
-        s_methods.GetOrAdd((type, methodName, argument), static key =>
+    static MethodInfo? Lookup(Type type, string methodName, Type? argument)
+    {
+        var key = (type, methodName, argument);
+        lock (s_methods)
+            if (s_methods.TryGetValue(key, out var known)) return known;
+        var found = Find(type, methodName, argument);
+        lock (s_methods) s_methods[key] = found;
+        return found;
+    }
+
+    static MethodInfo? Find(Type type, string methodName, Type? argument)
+    {
+        var parameters = argument == null ? Type.EmptyTypes : new[] { argument };
+        for (var t = type; t != null; t = t.BaseType)
         {
-            var parameters = key.Item3 == null ? Type.EmptyTypes : new[] { key.Item3 };
-            for (var t = key.Item1; t != null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, parameters);
-                if (m != null && m.ReturnType == typeof(void)) return m;
-            }
-            return null;
-        });
+            var m = t.GetMethod(methodName, Flags | BindingFlags.DeclaredOnly, parameters);
+            if (m != null && m.ReturnType == typeof(void)) return m;
+        }
+        return null;
+    }
 }
