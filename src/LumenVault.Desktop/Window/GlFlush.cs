@@ -11,7 +11,16 @@ namespace LumenVault.Desktop.Window;
 /// </summary>
 sealed unsafe class GlFlush
 {
+    const uint SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1;
+    /// <summary>Longest wait for the part handed on before (far longer than any frame takes to draw; never a hang).</summary>
+    const ulong WaitAtMostNs = 200_000_000;
+
     readonly delegate* unmanaged<void> _flush, _finish;
+    readonly delegate* unmanaged<uint, uint, nint> _fenceSync;
+    readonly delegate* unmanaged<nint, uint, ulong, uint> _clientWaitSync;
+    readonly delegate* unmanaged<nint, void> _deleteSync;
+    /// <summary>The fence behind the part last handed on by <see cref="AfterPrevious"/> (0: none).</summary>
+    nint _handed;
 
     /// <summary>Looks the entry up; call it once the window (and its GL context) is open.</summary>
     public GlFlush()
@@ -19,6 +28,10 @@ sealed unsafe class GlFlush
         // Raylib keeps the loaded GL entries in pointers it exports; the system's GL library is the fallback.
         _flush = Entry("Flush");
         _finish = Entry("Finish");
+        _fenceSync = (delegate* unmanaged<uint, uint, nint>)Address("FenceSync");
+        _clientWaitSync = (delegate* unmanaged<nint, uint, ulong, uint>)Address("ClientWaitSync");
+        _deleteSync = (delegate* unmanaged<nint, void>)Address("DeleteSync");
+        if (_clientWaitSync == null || _deleteSync == null) _fenceSync = null;
     }
 
     static delegate* unmanaged<void> Entry(string name) => (delegate* unmanaged<void>)Address(name);
@@ -46,6 +59,30 @@ sealed unsafe class GlFlush
     public void Now()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_flush != null) _flush();
+    }
+
+    /// <summary>
+    /// As <see cref="Now"/>, once the part handed on before by this call is drawn. The software renderer keeps each
+    /// flushed part's store (its binned triangles, a few hundred bytes each) until it takes that store again for a
+    /// later part, and it takes a new store whenever every earlier one is still being drawn: a room frame flushed in
+    /// five or six parts without waiting kept about all its triangles. Waiting for the one before keeps two in use,
+    /// one drawn while the next is recorded. Without the driver's fences it is <see cref="Now"/>.
+    /// </summary>
+    public void AfterPrevious()
+    {
+        if (_fenceSync == null)
+        {
+            Now();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (_handed != 0)
+        {
+            _clientWaitSync(_handed, SyncFlushCommandsBit, WaitAtMostNs);
+            _deleteSync(_handed);
+        }
+        _handed = _fenceSync(SyncGpuCommandsComplete, 0);
         if (_flush != null) _flush();
     }
 

@@ -54,6 +54,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly GlFlush _flush = new();
     /// <summary>Room draws after which those so far go to the driver's threads (see <see cref="GlFlush"/>).</summary>
     const int FlushEvery = 32;
+    /// <summary>
+    /// A room's picture of at least this many pixels hands each part on only once the one before is drawn
+    /// (<see cref="GlFlush.AfterPrevious"/>): there the driver's threads take longer over a part than the main thread
+    /// over the next, so the frame waits for them anyway, and the driver keeps two parts' triangles instead of the
+    /// whole frame's (6 MB less peak memory at 1080 × 1920). A smaller picture is shaded faster than it is recorded,
+    /// and waiting there made the busiest views' frames a quarter longer.
+    /// </summary>
+    const int PartsWaitFromPixels = 1_500_000;
+    bool _partsWait;
 
     /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
@@ -193,6 +202,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(_cameras[0].background));
         Raylib.EndScissorMode();
+        _partsWait = (long)view.Width * view.Height >= PartsWaitFromPixels;
         for (var i = 0; i < _cameras.Count; i++)
         {
             if (i > 0)
@@ -207,7 +217,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, surfaceWidth, surfaceHeight));
         }
         // The room goes to the driver's threads while the UI above it is recorded.
-        _flush.Now();
+        HandOn();
         return true;
     }
 
@@ -298,7 +308,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             DrawItem(_opaque[i]);
             // Each flush has a fixed cost, and every draw list in flight at once holds its own memory in the
             // driver (flushing about twice as often cost 4 MB more at 1080 × 1920 for at most 0.5 ms): a few a frame.
-            if (screen != null && (i + 1) % FlushEvery == 0) _flush.Now();
+            if (screen != null && (i + 1) % FlushEvery == 0) HandOn();
         }
         Array.Clear(_opaque, 0, _opaqueCount);
         if (_transparentCount > 0)
@@ -312,6 +322,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (screen != null) DrawCalls += _opaqueCount + _transparentCount;
         Raylib.EndMode3D();
         if (screen is { } after) Rlgl.Viewport(0, 0, after.surfaceWidth, after.surfaceHeight);
+    }
+
+    void HandOn()
+    {
+        if (_partsWait) _flush.AfterPrevious();
+        else _flush.Now();
     }
 
     static void Add(ref Item[] items, ref int count, in Item item)
