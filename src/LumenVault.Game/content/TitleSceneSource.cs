@@ -77,7 +77,7 @@ public sealed class TitleSceneSource : ISceneSource
         FillHelp(help, helpCanvas);
         help.titleBtn = heading;
 
-        SettingsUi.Build(scene, Ui.At(1f, 0f, -52, 52, 76, 76), onTitle: true);
+        SettingsUi.Build(scene, Ui.At(1f, 0f, -52, 96, 76, 76), onTitle: true);
 
         var loadCanvas = Ui.Canvas(scene, "CanvasLoading", 10);
         var panel = Ui.Panel(loadCanvas, "LoadingUi", RectTransform.Stretch(), Palette.DeepTeal);

@@ -128,6 +128,15 @@ public class InterstitialTests
         rig.Boot();
         Assert.Equal(expected, rig.Controller.bannerView!.Size);
         if (w == 360) Assert.Equal(6.0f, rig.Controller.inch);
+
+        // The title's corner button stays whole above the strip, whichever banner it is.
+        rig.Wait(1f);
+        rig.Runtime.LayoutCanvases();
+        Assert.True(rig.Shown("AdBanner"));
+        var banner = rig.Runtime.Find("AdBanner")!.rect!.screenRect;
+        var settings = rig.Runtime.Find("settings_button")!.rect!.screenRect;
+        var covered = settings.x < banner.xMax && banner.x < settings.xMax && settings.y < banner.yMax && banner.y < settings.yMax;
+        Assert.False(covered, $"the banner {banner} covers the settings button {settings}");
     }
 
     [Fact]
