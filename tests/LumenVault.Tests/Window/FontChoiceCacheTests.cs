@@ -1,4 +1,5 @@
 using LumenVault.Desktop.Window;
+using static LumenVault.Tests.Window.InstalledFonts;
 
 namespace LumenVault.Tests.Window;
 
@@ -9,12 +10,6 @@ namespace LumenVault.Tests.Window;
 /// </summary>
 public sealed class FontChoiceCacheTests : IDisposable
 {
-    // The fonts CI installs (fonts-ipafont-gothic, fonts-dejavu-core).
-    const string Gothic = "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf";
-    const string GothicP = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
-    const string Latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    const string JapaneseText = "鍵を手に入れた。スタート";
-
     readonly string _dir = Directory.CreateTempSubdirectory("lv-font-cache").FullName;
     string Fonts => Path.Combine(_dir, "fonts");
     string CacheFile => Path.Combine(_dir, "cache", FontChoiceCache.FileName);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using LumenVault.Desktop.Window;
+using static LumenVault.Tests.Window.InstalledFonts;
 
 namespace LumenVault.Tests.Window;
 
@@ -9,13 +10,6 @@ namespace LumenVault.Tests.Window;
 /// </summary>
 public sealed class FontFileTests : IDisposable
 {
-    // The fonts the README's setup and CI install (fonts-ipafont-gothic, fonts-noto-cjk, fonts-dejavu-core).
-    const string Gothic = "/usr/share/fonts/opentype/ipafont-gothic/ipag.ttf";
-    const string GothicP = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
-    const string Latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    const string NotoCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-
-    const string JapaneseText = "鍵を手に入れた。スタート";
     readonly string _dir = Directory.CreateTempSubdirectory("lv-fonts").FullName;
 
     public void Dispose() => Directory.Delete(_dir, true);
