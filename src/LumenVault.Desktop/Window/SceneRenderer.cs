@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = LumenVault.Engine.Camera;
+using Enclosure = LumenVault.Engine.Enclosure;
 using MeshKind = LumenVault.Engine.MeshKind;
 using Renderer = LumenVault.Engine.Renderer;
 using Runtime = LumenVault.Engine.Runtime;
@@ -67,6 +68,20 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the last screen frame handed to the driver, for the benchmark.</summary>
+    public long Triangles { get; private set; }
+
+    // Per enclosure of the scene, for the camera being drawn: whether it hides its inside, and its world box.
+    bool[] _hides = new bool[4];
+    Vector3[] _hideMin = new Vector3[4], _hideMax = new Vector3[4];
+    bool _anyHides;
+    long _triangles;
+    /// <summary>
+    /// LUMENVAULT_DRAW_ENCLOSED=1 draws what shut enclosures hide all the same: the test that proves leaving it out
+    /// changes no pixel draws every view both ways.
+    /// </summary>
+    readonly bool _drawEnclosed = Environment.GetEnvironmentVariable("LUMENVAULT_DRAW_ENCLOSED") == "1";
+
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
@@ -122,6 +137,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _contact.Refresh(runtime);
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _contact.HasMap ? _contact.Texture : _textures.White;
         DrawCalls = 0;
+        Triangles = 0;
     }
 
     /// <summary>
@@ -264,6 +280,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
         _opaqueCount = 0;
         _transparentCount = 0;
+        _triangles = 0;
+        FindHiding(eye, Enclosure.NearReach(cam.fieldOfView, width / (float)Math.Max(height, 1), cam.nearClip));
         var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
         var batches = _batches.Batches;
         for (var i = 0; i < batches.Count; i++)
@@ -273,6 +291,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip)) continue;
             var members = b.members;
             for (var k = 0; k < members.Count; k++) members[k].renderer.isVisible = true;
+            // Shut in a closed enclosure: not a pixel of it would pass the depth test.
+            if (b.enclosure >= 0 && _hides[b.enclosure]) continue;
             var far = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) + Vector3.Dot((b.max - b.min) * 0.5f, Vector3.Abs(forward));
             Add(ref _opaque, ref _opaqueCount, new Item { batch = b, renderer = members[0].renderer, world = Matrix4x4.Identity, depth = far, bottom = b.min.Y });
         }
@@ -286,6 +306,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
+            if (_anyHides && Hidden(world, r.mesh)) continue;
             // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
             var middle = Vector3.Dot(world.Translation - eye, forward);
             var bottom = Bottom(world);
@@ -319,9 +340,44 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
-        if (screen != null) DrawCalls += _opaqueCount + _transparentCount;
+        if (screen != null)
+        {
+            DrawCalls += _opaqueCount + _transparentCount;
+            Triangles += _triangles;
+        }
+        _triangles = 0;
         Raylib.EndMode3D();
         if (screen is { } after) Rlgl.Viewport(0, 0, after.surfaceWidth, after.surfaceHeight);
+    }
+
+    /// <summary>Which of the scene's enclosures hide their inside from this eye (closed, the eye and its near clip well outside).</summary>
+    void FindHiding(Vector3 eye, float nearReach)
+    {
+        var enclosures = _batches.Enclosures;
+        if (enclosures.Count > _hides.Length)
+        {
+            _hides = new bool[enclosures.Count];
+            _hideMin = new Vector3[enclosures.Count];
+            _hideMax = new Vector3[enclosures.Count];
+        }
+        _anyHides = false;
+        for (var i = 0; i < enclosures.Count; i++)
+        {
+            _hides[i] = !_drawEnclosed && enclosures[i].HidesFrom(eye, nearReach);
+            if (!_hides[i]) continue;
+            _anyHides = true;
+            enclosures[i].GetWorldBox(out _hideMin[i], out _hideMax[i]);
+        }
+    }
+
+    /// <summary>Whether a unit shape placed by a world matrix lies wholly inside an enclosure that hides its inside now.</summary>
+    bool Hidden(in Matrix4x4 world, MeshKind mesh)
+    {
+        Enclosure.UnitBox(world, mesh, out var min, out var max);
+        var count = _batches.Enclosures.Count;
+        for (var i = 0; i < count; i++)
+            if (_hides[i] && Enclosure.Holds(min, max, _hideMin[i], _hideMax[i])) return true;
+        return false;
     }
 
     void HandOn()
@@ -394,6 +450,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (item.batch is { } b)
         {
+            _triangles += b.mesh.TriangleCount;
             SetLook(b.material, b.twoSided, item.bottom);
             if (b.twoSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(b.mesh, _material, Matrix4x4.Identity);
@@ -409,6 +466,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var kind = (int)r.mesh;
         if ((uint)kind >= _meshes.Length) kind = (int)MeshKind.Box;
         if (r.mesh == MeshKind.Cylinder) world = CylinderOffset * world;
+        _triangles += _meshes[kind].TriangleCount;
         // A mirrored transform turns the faces inside out; flat cards show both sides.
         var noCulling = r.mesh == MeshKind.Quad || world.GetDeterminant() < 0f;
         if (noCulling) Rlgl.DisableBackfaceCulling();

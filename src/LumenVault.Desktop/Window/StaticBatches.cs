@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Enclosure = LumenVault.Engine.Enclosure;
 using Material = LumenVault.Engine.Material;
 using MeshKind = LumenVault.Engine.MeshKind;
 using Renderer = LumenVault.Engine.Renderer;
@@ -14,7 +15,9 @@ namespace LumenVault.Desktop.Window;
 /// The room's still parts merged into a few meshes: one per material, drawing layer and patch of floor, built in
 /// world space when a scene is first drawn, so that a wall view costs tens of draws instead of hundreds. A part
 /// that moves, hides or changes its material leaves its mesh for good (the mesh is rebuilt without it) and is
-/// drawn on its own from then on, so what the player sees never depends on what was merged.
+/// drawn on its own from then on, so what the player sees never depends on what was merged. A part wholly inside an
+/// <see cref="Enclosure"/> is merged only with others inside the same one, so that a shut enclosure's meshes can be
+/// left out whole.
 /// </summary>
 sealed unsafe class StaticBatches : IDisposable
 {
@@ -36,6 +39,8 @@ sealed unsafe class StaticBatches : IDisposable
         public Material material = null!;
         public bool twoSided;
         public int layer;
+        /// <summary>The scene's enclosure (in <see cref="Enclosures"/>) every member lies wholly inside, or -1.</summary>
+        public int enclosure = -1;
         public readonly List<Member> members = new();
         public Mesh mesh;
         public bool uploaded;
@@ -49,6 +54,7 @@ sealed unsafe class StaticBatches : IDisposable
     readonly Dictionary<Renderer, Member> _members = new();
     readonly HashSet<Renderer> _moving = new();
     readonly List<Batch> _batches = new();
+    readonly List<Enclosure> _enclosures = new();
     Runtime? _runtime;
     Scene? _scene;
 
@@ -61,6 +67,9 @@ sealed unsafe class StaticBatches : IDisposable
 
     /// <summary>The meshes of the scene being drawn (none while those of a scene still loading wait for it).</summary>
     public IReadOnlyList<Batch> Batches => _waiting ? [] : _batches;
+
+    /// <summary>The enclosures of the scene being drawn, as the batches number them.</summary>
+    public IReadOnlyList<Enclosure> Enclosures => _waiting ? [] : _enclosures;
 
     /// <summary>The meshes merged for a scene still loading.</summary>
     public IReadOnlyList<Batch> Coming => _waiting ? _batches : [];
@@ -131,8 +140,12 @@ sealed unsafe class StaticBatches : IDisposable
 
     void Collect(Scene scene)
     {
-        var byKey = new Dictionary<(Material, bool, int, int, int), Batch>();
+        var byKey = new Dictionary<(Material, bool, int, int, int, int), Batch>();
         var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<Enclosure>() is { } e) _enclosures.Add(e);
+        var boxes = new (Vector3 min, Vector3 max)[_enclosures.Count];
+        for (var i = 0; i < boxes.Length; i++) _enclosures[i].GetWorldBox(out boxes[i].min, out boxes[i].max);
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -143,10 +156,11 @@ sealed unsafe class StaticBatches : IDisposable
             var centre = world.Translation;
             var twoSided = r.mesh == MeshKind.Quad;
             // Large surfaces (floors, walls) go to one cell of their own so they are not cut up.
-            var key = (r.material, twoSided, o.layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var inside = Inside(world, r.mesh, boxes);
+            var key = (r.material, twoSided, o.layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), inside);
             if (!byKey.TryGetValue(key, out var batch))
             {
-                batch = new Batch { material = r.material, twoSided = twoSided, layer = o.layer };
+                batch = new Batch { material = r.material, twoSided = twoSided, layer = o.layer, enclosure = inside };
                 byKey[key] = batch;
                 _batches.Add(batch);
             }
@@ -154,6 +168,16 @@ sealed unsafe class StaticBatches : IDisposable
             batch.members.Add(m);
             _members[r] = m;
         }
+    }
+
+    /// <summary>The first of the boxes a unit shape placed by a world matrix lies wholly inside, or -1.</summary>
+    static int Inside(in Matrix4x4 world, MeshKind mesh, (Vector3 min, Vector3 max)[] boxes)
+    {
+        if (boxes.Length == 0) return -1;
+        Enclosure.UnitBox(world, mesh, out var min, out var max);
+        for (var i = 0; i < boxes.Length; i++)
+            if (Enclosure.Holds(min, max, boxes[i].min, boxes[i].max)) return i;
+        return -1;
     }
 
     static bool HasAnimatedParent(SceneObject o)
@@ -321,6 +345,7 @@ sealed unsafe class StaticBatches : IDisposable
             if (b.uploaded) Raylib.UnloadMesh(b.mesh);
         _batches.Clear();
         _members.Clear();
+        _enclosures.Clear();
     }
 
     public void Dispose() => Clear();

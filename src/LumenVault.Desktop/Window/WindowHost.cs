@@ -205,6 +205,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     /// <summary>Draw calls of the 3D room in the last frame (merged meshes and single parts), for the benchmark.</summary>
     public int SceneDrawCalls => _scene?.DrawCalls ?? 0;
 
+    /// <summary>Triangles of the 3D room the last frame handed to the driver, for the benchmark.</summary>
+    public long SceneTriangles => _scene?.Triangles ?? 0;
+
     /// <summary>The font every text draws with (for the caller's information: path, Japanese or not).</summary>
     public GameFont Font => _font;
 

@@ -153,7 +153,8 @@ public class ViewTourTests
         Assert.DoesNotContain(pictures, p => !File.Exists(p));
     }
 
-    static string? RunWindow(string data, string script, string lang)
+    /// <summary>The program in its window under a virtual display, playing a script; null when it held, else its error.</summary>
+    internal static string? RunWindow(string data, string script, string lang, params (string name, string value)[] environment)
     {
         var xvfb = WindowSmokeTests.XvfbPath();
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
@@ -161,6 +162,7 @@ public class ViewTourTests
         if (xvfb != null) foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", host }) start.ArgumentList.Add(a);
         foreach (var a in new[] { typeof(LumenVault.Desktop.Program).Assembly.Location, "--data-dir", data, "--lang", lang, "--scene", "game", "--offline", "--no-frame-cap", "--script", script })
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var proc = Process.Start(start)!;
         var err = proc.StandardError.ReadToEndAsync();
         proc.StandardOutput.ReadToEnd();

@@ -41,7 +41,12 @@ internal sealed partial class RoomBuilder
         K.Box("ClosetDoorInset", door, Look.WoodDark, V(doorW / 2, doorH / 2, 0.013f), V(doorW - 0.12f, doorH - 0.14f, 0.004f));
         K.Box("ClosetDoorHandle", door, Look.Chrome, V(doorW - 0.06f, doorH / 2 + 0.05f, 0.03f), V(0.02f, 0.16f, 0.02f));
         RoomKit.Tap(door, V(doorW / 2, doorH / 2, 0), V(doorW, doorH, 0.03f));
-        _ = slab;
+        // Shut, the door hides what stands inside the sides, the top, the bottom board, the back and the stile's
+        // back face (the shelf reaches into the stile, so it is not inside): the cards, the roll, the hint card and
+        // its pin. The bottom board is the thickest of the surfaces round it.
+        float inL = -w / 2 + 0.03f, inR = w / 2 - 0.03f, inBottom = 0.1f, inTop = h - 0.03f, inBack = -dp / 2 + 0.02f, inFront = dp / 2 - 0.03f;
+        K.Enclosure("ClosetInside", c, V((inL + inR) / 2, (inBottom + inTop) / 2, (inBack + inFront) / 2), V(inR - inL, inTop - inBottom, inFront - inBack), reach: 0.1f)
+            .ClosedBy(slab);
         var open = K.Node("ClosetTobiraOpen", c, hinge, V(0, -105, 0));
         K.Box("ClosetOpenDoorSlab", open, Look.Wood, V(doorW / 2, doorH / 2, 0), V(doorW, doorH, 0.025f));
         K.Box("ClosetOpenDoorInset", open, Look.WoodDark, V(doorW / 2, doorH / 2, -0.013f), V(doorW - 0.12f, doorH - 0.14f, 0.004f));
@@ -141,13 +146,19 @@ internal sealed partial class RoomBuilder
         // the WC door: a sliding door on the corridor's right wall
         var doorLen = WcDoorNear - WcDoorFar;
         var wcDoor = K.Node("WcDoor", null, V(CorridorRight - 0.03f, DoorHeight / 2, (WcDoorNear + WcDoorFar) / 2));
-        K.Box("WcDoorSlab", wcDoor, Look.DoorPaint, Vector3.Zero, V(0.04f, DoorHeight - 0.02f, doorLen + 0.04f));
+        var wcSlab = K.Box("WcDoorSlab", wcDoor, Look.DoorPaint, Vector3.Zero, V(0.04f, DoorHeight - 0.02f, doorLen + 0.04f));
         K.Box("WcDoorPull", wcDoor, Look.Chrome, V(-0.03f, 0.0f, doorLen / 2 - 0.08f), V(0.025f, 0.35f, 0.03f));
         K.Quad("WcDoorSign", wcDoor, Look.Mat("WcSignMat", Color.white, CluePictures.Sign(SignWords.Wc, new Color(0.2f, 0.45f, 0.75f), Color.white, 128, 96)), V(-0.021f, 0.45f, 0), 0.2f, 0.15f, FaceMinusX);
         var mark = K.Node("WCDoorMark", wcDoor, V(-0.022f, 0.1f, doorLen / 2 - 0.08f));
         K.Cylinder("WCDoorMarkLamp", mark, Look.Mat("LockMarkRed", Palette.Red, null, 1, 1, 0.8f), Vector3.Zero, 0.04f, 0.008f, V(0, 0, 90));
         mark.SetActive(false);
         RoomKit.Tap(wcDoor, Vector3.Zero, V(0.06f, DoorHeight, doorLen + 0.04f));
+        // Shut, the door hides the WC's fittings from the corridor and the room: the corridor's right wall and the
+        // door close it on that side, the front wall and the WC's own walls on the others. The box stops a centimetre
+        // short of the WC's end walls, so those stay drawn (from the hall beyond the exit the outer one can be seen);
+        // the door's slab stands farthest out, 15 cm from the box.
+        K.Enclosure("WcInside", null, V((WcLeft + WcRight) / 2, CorridorHeight / 2, (WcFront + WcBack) / 2), V(WcRight - WcLeft, CorridorHeight, WcBack - WcFront - 0.02f), reach: 0.15f)
+            .ClosedBy(wcSlab);
         var wcQuad = K.Node("ButtonWcQuad", null, V(CorridorRight + 0.02f, DoorHeight / 2, (WcDoorNear + WcDoorFar) / 2));
         RoomKit.Tap(wcQuad, Vector3.Zero, V(0.02f, DoorHeight, doorLen));
         wcQuad.SetActive(false);

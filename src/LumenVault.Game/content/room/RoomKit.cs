@@ -54,6 +54,13 @@ internal sealed class RoomKit
     public SceneObject Sphere(string name, SceneObject? parent, Material m, Vector3 position, Vector3 size) =>
         Part(name, parent, MeshKind.Sphere, m, position, size);
 
+    /// <summary>
+    /// A box (centred at a point of the parent's space, sides along its axes) that hides what lies wholly inside it
+    /// while it is closed; reach: how far outside the box the surfaces that close it go (see <see cref="Enclosure"/>).
+    /// </summary>
+    public Enclosure Enclosure(string name, SceneObject? parent, Vector3 center, Vector3 size, float reach) =>
+        Node(name, parent, center).AddComponent(new Enclosure { size = size, reach = reach });
+
     /// <summary>Gives an object a tap box in its own space (for a scaled part: in unit-shape space).</summary>
     public static SceneObject Tap(SceneObject o, Vector3 center, Vector3 size)
     {
