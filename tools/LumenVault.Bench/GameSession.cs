@@ -198,6 +198,7 @@ sealed class GameSession
                     Put($"wall_{wall}_ms", _times.Median);
                     Put($"wall_{wall}_max_ms", _times.Max);
                     Put($"wall_{wall}_draws", _host.SceneDrawCalls);
+                    Put($"wall_{wall}_triangles", _host.SceneTriangles);
                 }
                 turns.Begin();
                 Rt.Input.PressKey(Key.Right);
