@@ -34,7 +34,12 @@ sealed class GpuTextures : IDisposable
 
     readonly List<Uploaded> _uploaded = new(64);
     readonly List<Target> _targets = new(4);
+    readonly MipmapUpload.Entries _gl;
     int _framesToSweep = SweepEveryFrames;
+
+    /// <summary>Made once the window is open; <paramref name="gl"/> stands in for the driver's entries (none:
+    /// Raylib uploads every picture, as the upload test compares).</summary>
+    public GpuTextures(MipmapUpload.Entries? gl = null) => _gl = gl ?? MipmapUpload.Entries.Find();
 
     public RlTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -72,10 +77,11 @@ sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Uploads a picture; a smooth one with its mipmaps, made on the CPU: the software renderer's own mipmap
-    /// generation costs over 100 ms a picture, which froze the first frames of the title and the room.
+    /// Uploads a picture; a smooth one with its mipmaps, made on the CPU (the software renderer's own mipmap
+    /// generation costs over 100 ms a picture, which froze the first frames of the title and the room) and handed
+    /// over as one chain (<see cref="MipmapUpload"/>).
     /// </summary>
-    static unsafe RlTexture Load(EngineTexture2D t)
+    unsafe RlTexture Load(EngineTexture2D t)
     {
         fixed (byte* px = t.pixels)
         {
@@ -83,7 +89,7 @@ sealed class GpuTextures : IDisposable
             if (!t.smooth) return Raylib.LoadTextureFromImage(image);
             var chain = Raylib.ImageCopy(image);
             Raylib.ImageMipmaps(&chain);
-            var texture = Raylib.LoadTextureFromImage(chain);
+            var texture = MipmapUpload.Upload(chain, _gl);
             Raylib.UnloadImage(chain);
             return texture;
         }
