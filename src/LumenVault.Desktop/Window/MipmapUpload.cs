@@ -6,8 +6,8 @@ namespace LumenVault.Desktop.Window;
 /// Uploads a picture with its chain of mipmaps (made on the CPU) telling the driver how many levels it has before
 /// the first one arrives. Raylib's own upload hands the levels one by one to a texture whose number of levels is
 /// still open; Mesa's software renderer then holds about 1.7 times the chain's bytes until the first draw with the
-/// texture (8.7 MB for the room's 5.1 MB of pictures), where it copies the levels into one chain. Told first, it
-/// holds the chain's bytes from the start. That counts for pictures that wait undrawn: the room's during its load,
+/// texture (8.7 MB for the room's 5.1 MB of pictures, measured as the C heap's blocks in use), when the extra goes.
+/// Told first, it holds the chain's bytes from the start. That counts for pictures that wait undrawn: the room's during its load,
 /// and those only a closed enclosure's inside shows (the WC's, the closet's) until it is opened. Same texels, same
 /// format, same sampling: the drawn pixels do not change. Where a GL entry it needs cannot be found, Raylib uploads
 /// the chain as before.
