@@ -87,7 +87,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _textures = textures;
         _meshes[(int)MeshKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
         _meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 24, 32);
-        _meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+        _meshes[(int)MeshKind.Cylinder] = UnitCylinder.Make(0.5f, 1f);
         _meshes[(int)MeshKind.Quad] = MakeQuad();
         _batches = new StaticBatches(_meshes, CylinderOffset);
 

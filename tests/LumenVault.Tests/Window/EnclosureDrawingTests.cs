@@ -60,10 +60,13 @@ public class EnclosureDrawingTests
     }
 
     /// <summary>The script that photographs every shot into a folder, walking from picture to picture as the tour does.</summary>
-    public static IEnumerable<string> Script(string folder)
+    public static IEnumerable<string> Script(string folder) => Script(folder, Stages());
+
+    /// <summary>The same for other shots, each group on the saved game it names.</summary>
+    public static IEnumerable<string> Script(string folder, IEnumerable<(string Progress, Shot[] Shots)> stages)
     {
         yield return "drawing settled";
-        foreach (var (progress, shots) in Stages())
+        foreach (var (progress, shots) in stages)
         {
             yield return $"restart {progress}".TrimEnd();
             yield return "waitidle 5";
