@@ -34,23 +34,14 @@ public class CylinderBandsTests
     public void One_band_cylinders_draw_what_eight_bands_drew_to_within_rounding()
     {
         var root = Directory.CreateTempSubdirectory("lv-cylinders").FullName;
-        var runs = new[] { "one-band", "eight-bands" }.Select(way =>
-        {
-            var data = Path.Combine(root, way + "-data");
-            Directory.CreateDirectory(data);
-            var script = Path.Combine(data, "shots.txt");
-            File.WriteAllLines(script, Script(Path.Combine(root, way), Stages()));
-            var eight = way == "eight-bands" ? "1" : "0";
-            return (way, task: Task.Run(() => ViewTourTests.RunWindow(data, script, "en", ("LUMENVAULT_EIGHT_BAND_CYLINDERS", eight))));
-        }).ToList();
-        var failures = runs.Select(r => r.task.Result is { } e ? $"{r.way}: {e}" : null).Where(e => e != null).ToList();
-        Assert.Empty(failures);
+        // on: Raylib's eight bands
+        ShootBothWays(root, Stages(), "LUMENVAULT_EIGHT_BAND_CYLINDERS");
         var names = Stages().SelectMany(s => s.Shots).Select(s => s.Name).ToList();
         var far = new List<string>();
         foreach (var name in names)
         {
-            var a = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "one-band", name + ".png")));
-            var b = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "eight-bands", name + ".png")));
+            var a = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "off", name + ".png")));
+            var b = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "on", name + ".png")));
             Assert.Equal(a.Length, b.Length);
             var off = 0;
             for (var i = 0; i < a.Length; i += 3)

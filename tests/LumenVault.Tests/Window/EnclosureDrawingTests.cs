@@ -59,10 +59,10 @@ public class EnclosureDrawingTests
         yield return (DoorsOpen, openShots.ToArray());
     }
 
-    /// <summary>The script that photographs every shot into a folder, walking from picture to picture as the tour does.</summary>
-    public static IEnumerable<string> Script(string folder) => Script(folder, Stages());
-
-    /// <summary>The same for other shots, each group on the saved game it names.</summary>
+    /// <summary>
+    /// The script that photographs the stages' shots into a folder, each group on the saved game it names, walking
+    /// from picture to picture as the tour does.
+    /// </summary>
     public static IEnumerable<string> Script(string folder, IEnumerable<(string Progress, Shot[] Shots)> stages)
     {
         yield return "drawing settled";
@@ -104,25 +104,36 @@ public class EnclosureDrawingTests
     static IEnumerable<string> Names() => Stages().SelectMany(s => s.Shots)
         .SelectMany(s => s.Flight.Length == 0 ? [s.Name] : Enumerable.Range(1, s.After.Length).Select(i => $"{s.Name}-{i}"));
 
-    [NeedsXvfbFact]
-    public void Leaving_out_what_shut_enclosures_hide_changes_no_pixel_of_any_view_or_flight()
+    /// <summary>
+    /// Photographs the stages' shots twice at once in the real window, into <c>ROOT/off</c> with the environment switch
+    /// <paramref name="switchName"/> at 0 and into <c>ROOT/on</c> with it at 1; fails with either run's error.
+    /// </summary>
+    public static void ShootBothWays(string root, IEnumerable<(string Progress, Shot[] Shots)> stages, string switchName)
     {
-        var root = Directory.CreateTempSubdirectory("lv-enclosed").FullName;
-        var runs = new[] { "left-out", "all-drawn" }.Select(way =>
+        var stageList = stages.ToList();
+        var runs = new[] { "off", "on" }.Select(way =>
         {
             var data = Path.Combine(root, way + "-data");
             Directory.CreateDirectory(data);
             var script = Path.Combine(data, "shots.txt");
-            File.WriteAllLines(script, Script(Path.Combine(root, way)));
-            var drawEnclosed = way == "all-drawn" ? "1" : "0";
-            return (way, task: Task.Run(() => ViewTourTests.RunWindow(data, script, "en", ("LUMENVAULT_DRAW_ENCLOSED", drawEnclosed))));
+            File.WriteAllLines(script, Script(Path.Combine(root, way), stageList));
+            var value = way == "on" ? "1" : "0";
+            return (way, task: Task.Run(() => ViewTourTests.RunWindow(data, script, "en", (switchName, value))));
         }).ToList();
-        var failures = runs.Select(r => r.task.Result is { } e ? $"{r.way}: {e}" : null).Where(e => e != null).ToList();
+        var failures = runs.Select(r => r.task.Result is { } e ? $"{switchName} {r.way}: {e}" : null).Where(e => e != null).ToList();
         Assert.Empty(failures);
+    }
+
+    [NeedsXvfbFact]
+    public void Leaving_out_what_shut_enclosures_hide_changes_no_pixel_of_any_view_or_flight()
+    {
+        var root = Directory.CreateTempSubdirectory("lv-enclosed").FullName;
+        // on: everything drawn, what shut enclosures hide too
+        ShootBothWays(root, Stages(), "LUMENVAULT_DRAW_ENCLOSED");
         var names = Names().ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
-        var differ = names.Where(n => !File.ReadAllBytes(Path.Combine(root, "left-out", n + ".png"))
-            .AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, "all-drawn", n + ".png")))).ToList();
+        var differ = names.Where(n => !File.ReadAllBytes(Path.Combine(root, "off", n + ".png"))
+            .AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, "on", n + ".png")))).ToList();
         // the pictures stay for a look when any differ
         Assert.True(differ.Count == 0, $"{differ.Count} of {names.Count} pictures differ (both ways in {root}): {string.Join(", ", differ)}");
         Directory.Delete(root, recursive: true);
