@@ -71,10 +71,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Triangles the last screen frame handed to the driver, for the benchmark.</summary>
     public long Triangles { get; private set; }
 
-    // Per enclosure of the scene, for the camera being drawn: whether it hides its inside, and its world box.
+    // Per enclosure of the scene, for the camera being drawn: whether it hides its inside; how many do.
     bool[] _hides = new bool[4];
-    Vector3[] _hideMin = new Vector3[4], _hideMax = new Vector3[4];
-    bool _anyHides;
+    int _hiding;
     long _triangles;
     /// <summary>
     /// LUMENVAULT_DRAW_ENCLOSED=1 draws what shut enclosures hide all the same: the test that proves leaving it out
@@ -306,7 +305,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
-            if (_anyHides && Hidden(world, r.mesh)) continue;
+            if (_hiding > 0 && Hidden(world, r.mesh)) continue;
             // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
             var middle = Vector3.Dot(world.Translation - eye, forward);
             var bottom = Bottom(world);
@@ -345,7 +344,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
             DrawCalls += _opaqueCount + _transparentCount;
             Triangles += _triangles;
         }
-        _triangles = 0;
         Raylib.EndMode3D();
         if (screen is { } after) Rlgl.Viewport(0, 0, after.surfaceWidth, after.surfaceHeight);
     }
@@ -354,30 +352,17 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void FindHiding(Vector3 eye, float nearReach)
     {
         var enclosures = _batches.Enclosures;
-        if (enclosures.Count > _hides.Length)
-        {
-            _hides = new bool[enclosures.Count];
-            _hideMin = new Vector3[enclosures.Count];
-            _hideMax = new Vector3[enclosures.Count];
-        }
-        _anyHides = false;
+        if (enclosures.Count > _hides.Length) _hides = new bool[enclosures.Count];
+        _hiding = 0;
         for (var i = 0; i < enclosures.Count; i++)
-        {
-            _hides[i] = !_drawEnclosed && enclosures[i].HidesFrom(eye, nearReach);
-            if (!_hides[i]) continue;
-            _anyHides = true;
-            enclosures[i].GetWorldBox(out _hideMin[i], out _hideMax[i]);
-        }
+            if (_hides[i] = !_drawEnclosed && enclosures[i].HidesFrom(eye, nearReach)) _hiding++;
     }
 
     /// <summary>Whether a unit shape placed by a world matrix lies wholly inside an enclosure that hides its inside now.</summary>
     bool Hidden(in Matrix4x4 world, MeshKind mesh)
     {
-        Enclosure.UnitBox(world, mesh, out var min, out var max);
-        var count = _batches.Enclosures.Count;
-        for (var i = 0; i < count; i++)
-            if (_hides[i] && Enclosure.Holds(min, max, _hideMin[i], _hideMax[i])) return true;
-        return false;
+        var mins = _batches.EnclosureMins;
+        return Enclosure.FirstHolding(world, mesh, mins, _batches.EnclosureMaxs, _hides.AsSpan(0, mins.Length)) >= 0;
     }
 
     void HandOn()

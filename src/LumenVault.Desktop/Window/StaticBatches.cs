@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Enclosure = LumenVault.Engine.Enclosure;
 using Material = LumenVault.Engine.Material;
@@ -55,6 +56,8 @@ sealed unsafe class StaticBatches : IDisposable
     readonly HashSet<Renderer> _moving = new();
     readonly List<Batch> _batches = new();
     readonly List<Enclosure> _enclosures = new();
+    // Their world boxes, taken once with the batches: an enclosure does not move.
+    readonly List<Vector3> _enclosureMin = new(), _enclosureMax = new();
     Runtime? _runtime;
     Scene? _scene;
 
@@ -70,6 +73,10 @@ sealed unsafe class StaticBatches : IDisposable
 
     /// <summary>The enclosures of the scene being drawn, as the batches number them.</summary>
     public IReadOnlyList<Enclosure> Enclosures => _waiting ? [] : _enclosures;
+
+    /// <summary>The enclosures' world boxes, in the same order.</summary>
+    public ReadOnlySpan<Vector3> EnclosureMins => _waiting ? [] : CollectionsMarshal.AsSpan(_enclosureMin);
+    public ReadOnlySpan<Vector3> EnclosureMaxs => _waiting ? [] : CollectionsMarshal.AsSpan(_enclosureMax);
 
     /// <summary>The meshes merged for a scene still loading.</summary>
     public IReadOnlyList<Batch> Coming => _waiting ? _batches : [];
@@ -143,9 +150,15 @@ sealed unsafe class StaticBatches : IDisposable
         var byKey = new Dictionary<(Material, bool, int, int, int, int), Batch>();
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
-            if (objects[i].GetComponent<Enclosure>() is { } e) _enclosures.Add(e);
-        var boxes = new (Vector3 min, Vector3 max)[_enclosures.Count];
-        for (var i = 0; i < boxes.Length; i++) _enclosures[i].GetWorldBox(out boxes[i].min, out boxes[i].max);
+        {
+            if (objects[i].GetComponent<Enclosure>() is not { } e) continue;
+            e.GetWorldBox(out var min, out var max);
+            _enclosures.Add(e);
+            _enclosureMin.Add(min);
+            _enclosureMax.Add(max);
+        }
+        var mins = CollectionsMarshal.AsSpan(_enclosureMin);
+        var maxs = CollectionsMarshal.AsSpan(_enclosureMax);
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -156,7 +169,7 @@ sealed unsafe class StaticBatches : IDisposable
             var centre = world.Translation;
             var twoSided = r.mesh == MeshKind.Quad;
             // Large surfaces (floors, walls) go to one cell of their own so they are not cut up.
-            var inside = Inside(world, r.mesh, boxes);
+            var inside = Enclosure.FirstHolding(world, r.mesh, mins, maxs);
             var key = (r.material, twoSided, o.layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), inside);
             if (!byKey.TryGetValue(key, out var batch))
             {
@@ -168,16 +181,6 @@ sealed unsafe class StaticBatches : IDisposable
             batch.members.Add(m);
             _members[r] = m;
         }
-    }
-
-    /// <summary>The first of the boxes a unit shape placed by a world matrix lies wholly inside, or -1.</summary>
-    static int Inside(in Matrix4x4 world, MeshKind mesh, (Vector3 min, Vector3 max)[] boxes)
-    {
-        if (boxes.Length == 0) return -1;
-        Enclosure.UnitBox(world, mesh, out var min, out var max);
-        for (var i = 0; i < boxes.Length; i++)
-            if (Enclosure.Holds(min, max, boxes[i].min, boxes[i].max)) return i;
-        return -1;
     }
 
     static bool HasAnimatedParent(SceneObject o)
@@ -346,6 +349,8 @@ sealed unsafe class StaticBatches : IDisposable
         _batches.Clear();
         _members.Clear();
         _enclosures.Clear();
+        _enclosureMin.Clear();
+        _enclosureMax.Clear();
     }
 
     public void Dispose() => Clear();

@@ -95,6 +95,19 @@ public sealed class Enclosure : Component
         return Holds(min, max, boxMin, boxMax);
     }
 
+    /// <summary>
+    /// The first of the world boxes (<paramref name="mins"/>, <paramref name="maxs"/>; of those <paramref name="only"/>
+    /// marks, when given) that wholly holds a unit shape placed by a world matrix, or -1.
+    /// </summary>
+    public static int FirstHolding(in Matrix4x4 world, MeshKind mesh, ReadOnlySpan<Vector3> mins, ReadOnlySpan<Vector3> maxs, ReadOnlySpan<bool> only = default)
+    {
+        if (mins.Length == 0) return -1;
+        UnitBox(world, mesh, out var min, out var max);
+        for (var i = 0; i < mins.Length; i++)
+            if ((only.IsEmpty || only[i]) && Holds(min, max, mins[i], maxs[i])) return i;
+        return -1;
+    }
+
     /// <summary>Whether a world-space box lies wholly inside (its faces may touch the box's).</summary>
     public static bool Holds(Vector3 min, Vector3 max, Vector3 boxMin, Vector3 boxMax) =>
         min.X >= boxMin.X && min.Y >= boxMin.Y && min.Z >= boxMin.Z && max.X <= boxMax.X && max.Y <= boxMax.Y && max.Z <= boxMax.Z;
