@@ -64,23 +64,29 @@ sealed unsafe class PresentPass : IDisposable
         return p;
     }
 
-    /// <summary>The frame (a render texture of <paramref name="game"/>'s size) into the window's <paramref name="view"/>.</summary>
-    public void Draw(Texture2D frame, PixelRect game, PixelRect view)
+    /// <summary>
+    /// The frame (a render texture of <paramref name="game"/>'s size, or a band of it) into the window's
+    /// <paramref name="view"/>: the game's rows <paramref name="from"/> up to <paramref name="to"/>, out of a picture
+    /// whose first row is the game's row <paramref name="top"/> (0, and all rows, for the whole frame).
+    /// </summary>
+    public void Draw(Texture2D frame, PixelRect game, PixelRect view, int top, int from, int to)
     {
         // Pixel for pixel only where the window's pixels are its drawing surface's (not on a scaled display).
         var sameSize = game.Width == view.Width && game.Height == view.Height
             && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
         var p = sameSize ? _sameSize ??= Load(true) : _scaled ??= Load(false);
-        var texel = new Vector2(1f / game.Width, 1f / game.Height);
-        var origin = new Vector2(view.X, Raylib.GetScreenHeight() - view.Bottom);
+        var texel = new Vector2(1f / game.Width, 1f / frame.Height);
+        // The window pixel (from the bottom) that shows the picture's first row (the bottom one in the driver's terms).
+        var origin = new Vector2(view.X, Raylib.GetScreenHeight() - view.Bottom + (game.Height - top - frame.Height));
         Raylib.SetShaderValue(p.shader, p.texel, &texel, ShaderUniformDataType.Vec2);
         if (p.origin >= 0) Raylib.SetShaderValue(p.shader, p.origin, &origin, ShaderUniformDataType.Vec2);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(p.shader);
         // Render textures are stored upside down: a negative source height turns them up.
-        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, game.Width, -game.Height),
-            new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, RlColor.White);
+        var k = view.Height / (float)game.Height;
+        Raylib.DrawTexturePro(frame, new Rectangle(0, frame.Height - (to - top), game.Width, -(to - from)),
+            new Rectangle(view.X, view.Y + from * k, view.Width, (to - from) * k), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }

@@ -71,6 +71,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Triangles the last screen frame handed to the driver, for the benchmark.</summary>
     public long Triangles { get; private set; }
 
+    // Whether this screen drawing counts in those two: a frame drawn in bands draws the room once for each band.
+    bool _counted;
+
     // Per enclosure of the scene, for the camera being drawn: whether it hides its inside; how many do.
     bool[] _hides = new bool[4];
     int _hiding;
@@ -210,14 +213,19 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// The screen cameras into the letterboxed view, lowest depth first; the first clears the view. False when no
     /// camera draws (nothing was cleared).
     /// </summary>
-    public bool DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight)
+    public bool DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight, bool counted)
     {
+        _counted = counted;
         CollectCameras(runtime, toTextures: false);
         if (_cameras.Count == 0) return false;
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Raylib.ClearBackground(ToRl(_cameras[0].background));
         Raylib.EndScissorMode();
         _partsWait = (long)view.Width * view.Height >= PartsWaitFromPixels;
+        // A band of the picture (its surface shows the view's rows from -view.Y on): what lies wholly above or below
+        // those rows is not handed to the driver, which would shade its corners only to drop its triangles.
+        _bandTop = Math.Min(1f, 1f + 2f * view.Y / view.Height);
+        _bandBottom = Math.Max(-1f, 1f + 2f * (view.Y - surfaceHeight) / view.Height);
         for (var i = 0; i < _cameras.Count; i++)
         {
             if (i > 0)
@@ -231,6 +239,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             }
             DrawCamera(runtime, _cameras[i], view.Width, view.Height, (view, surfaceWidth, surfaceHeight));
         }
+        _bandBottom = -1f;
+        _bandTop = 1f;
         // The room goes to the driver's threads while the UI above it is recorded.
         HandOn();
         return true;
@@ -290,6 +300,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip)) continue;
             var members = b.members;
             for (var k = 0; k < members.Count; k++) members[k].renderer.isVisible = true;
+            if (screen != null && !BoxInBand(b.min, b.max, viewProjection)) continue;
             // Shut in a closed enclosure: not a pixel of it would pass the depth test.
             if (b.enclosure >= 0 && _hides[b.enclosure]) continue;
             var far = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) + Vector3.Dot((b.max - b.min) * 0.5f, Vector3.Abs(forward));
@@ -305,6 +316,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
+            if (screen != null && !BoxInBand(new Vector3(-0.5f), new Vector3(0.5f), world * viewProjection)) continue;
             if (_hiding > 0 && Hidden(world, r.mesh)) continue;
             // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
             var middle = Vector3.Dot(world.Translation - eye, forward);
@@ -339,7 +351,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
-        if (screen != null)
+        if (screen != null && _counted)
         {
             DrawCalls += _opaqueCount + _transparentCount;
             Triangles += _triangles;
@@ -394,6 +406,25 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether any part of a world-space box lies inside the view.</summary>
+    // The rows of the picture being drawn, as the view's y from -1 (bottom) to 1 (top): all of it but in a band.
+    float _bandBottom = -1f, _bandTop = 1f;
+
+    /// <summary>Whether a box in view reaches the rows being drawn (always, unless the picture is drawn in bands).</summary>
+    bool BoxInBand(Vector3 min, Vector3 max, in Matrix4x4 viewProjection)
+    {
+        if (_bandBottom <= -1f && _bandTop >= 1f) return true;
+        bool allBelow = true, allAbove = true;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            // The band's edges as planes through the eye: linear in the corner's clip coordinates, behind the eye too.
+            allBelow &= c.Y < _bandBottom * c.W;
+            allAbove &= c.Y > _bandTop * c.W;
+        }
+        return !(allBelow || allAbove);
+    }
+
     static bool BoxInView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection, float near)
     {
         bool allLeft = true, allRight = true, allBelow = true, allAbove = true, allBehind = true;

@@ -26,6 +26,8 @@ sealed unsafe class TapGuideOverlay : IDisposable
     int _texColumns, _texRows;
     ulong _lastStamp, _builtStamp;
     bool _built, _wasHeld;
+    // Whether this frame shows the glow (Prepare decides it once a frame).
+    bool _shown;
 
     /// <summary>
     /// Whether the next frame must be drawn for the guide's sake: it was taken or let go of, or it is held and its
@@ -41,8 +43,10 @@ sealed unsafe class TapGuideOverlay : IDisposable
         return held && (!_built || TapMap.SceneStamp(rt) != _builtStamp);
     }
 
-    public void Draw(Runtime rt, PixelRect view)
+    /// <summary>Once a drawn frame, before it is drawn (a frame drawn in bands draws the guide into each).</summary>
+    public void Prepare(Runtime rt)
     {
+        _shown = false;
         if (!rt.Input.KeyHeld(Key.Space))
         {
             _built = false;
@@ -59,7 +63,12 @@ sealed unsafe class TapGuideOverlay : IDisposable
             _builtStamp = stamp;
             _built = true;
         }
-        if (_texture.Id == 0) return;
+        _shown = true;
+    }
+
+    public void Draw(Runtime rt, PixelRect view)
+    {
+        if (!_shown || _texture.Id == 0) return;
         var src = new Rectangle(0, 0, _texColumns, _texRows);
         // the map's last row may reach past the top of the screen (the picture it is drawn into clips it)
         var height = _map.Rows * _map.CellSize;

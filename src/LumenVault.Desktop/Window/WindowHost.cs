@@ -52,6 +52,8 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     // drawn over it at the window's own pixels (_split).
     PixelRect _game, _room;
     bool _split;
+    // How the room's picture is drawn: in bands of _target's height when shown pixel for pixel, else whole.
+    FrameBands _bands;
     // A view taller than 3840 pixels: the screen drawn at 2160 × 3840 into this picture, then scaled into the view.
     RenderTexture2D _screenPicture;
     readonly RoomBudget _budget = new();
@@ -522,11 +524,16 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             if (_screenPicture.Id != 0) Raylib.UnloadRenderTexture(_screenPicture);
             _screenPicture = Picture(sw, sh);
         }
-        if (w != _room.Width || h != _room.Height || _target.Id == 0)
+        // Bands only where the picture is shown pixel for pixel: the smoothing then reads a band's rows exactly as
+        // the whole picture's. A scaled one (a window shorter than 640 pixels, a large screen's room) is drawn whole.
+        var banded = !_split && w == _view.Width && h == _view.Height
+            && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        _bands = FrameBands.For(h, banded);
+        _room = new PixelRect(0, 0, w, h);
+        if (w != _target.Texture.Width || _bands.TargetHeight != _target.Texture.Height || _target.Id == 0)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Picture(w, h);
-            _room = new PixelRect(0, 0, w, h);
+            _target = Picture(w, _bands.TargetHeight);
         }
         return _view != before;
     }
@@ -610,23 +617,51 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         if (_scene == null && rt.Cameras.Count > 0) _scene = new SceneRenderer(_textures);
         _scene?.BeginFrame(rt);
         _scene?.DrawTargets(rt);
+        _guide.Prepare(rt);
         if (_split)
         {
             RenderSplit(rt);
             return;
         }
-        Raylib.BeginTextureMode(_target);
-        // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
-        if (_scene == null || !_scene.DrawScreen(rt, _room, _room.Width, _room.Height)) Raylib.ClearBackground(RlColor.Black);
-        Passes?.End(FramePasses.Room);
-        DrawOverlays(rt, _game);
-        Raylib.EndTextureMode();
-        Passes?.End(FramePasses.Ui);
-        Raylib.BeginDrawing();
-        // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
-        if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
-        _present!.Draw(_target.Texture, _room, _view);
-        Passes?.End(FramePasses.Scale);
+        for (var k = 0; k < _bands.Count; k++)
+        {
+            _bands.Band(k, out var top, out var from, out var to);
+            Raylib.BeginTextureMode(_target);
+            // The band's picture holds the rows from `top` on: everything is drawn as into the whole picture, shifted up.
+            var band = new PixelRect(_room.X, _room.Y - top, _room.Width, _room.Height);
+            // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
+            if (_scene == null || !_scene.DrawScreen(rt, band, _room.Width, _target.Texture.Height, counted: k == 0)) Raylib.ClearBackground(RlColor.Black);
+            Passes?.End(FramePasses.Room);
+            WholePictureFrom(top);
+            DrawOverlays(rt, _game);
+            Raylib.EndTextureMode();
+            Passes?.End(FramePasses.Ui);
+            if (k == 0)
+            {
+                Raylib.BeginDrawing();
+                // The game's picture covers the window unless its shape leaves bars: only then is there anything to clear.
+                if (_view.Width != Raylib.GetScreenWidth() || _view.Height != Raylib.GetScreenHeight()) Raylib.ClearBackground(RlColor.Black);
+            }
+            _present!.Draw(_target.Texture, _room, _view, top, from, to);
+            Passes?.End(FramePasses.Scale);
+        }
+    }
+
+    /// <summary>
+    /// Texts and controls are laid out on the whole picture: into a band's picture, whose first row is the whole one's
+    /// row <paramref name="top"/>, they go through the whole picture's projection and a viewport shifted by that many
+    /// rows, so that each lands on exactly the pixels it covers in the whole picture.
+    /// </summary>
+    void WholePictureFrom(int top)
+    {
+        if (top == 0 && _target.Texture.Height == _room.Height) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, _target.Texture.Height + top - _room.Height, _room.Width, _room.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _room.Width, _room.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>For the benchmark: times each pass of every drawn frame (see <see cref="FramePasses"/>); null in play.</summary>
@@ -644,7 +679,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         if (_scene != null && rt.MainCamera != null)
         {
             Raylib.BeginTextureMode(_target);
-            room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
+            room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height, counted: true);
             Raylib.EndTextureMode();
         }
         // The scaling that follows reads the room's picture, so waiting for it here holds little back.

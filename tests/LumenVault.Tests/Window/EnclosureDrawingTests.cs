@@ -108,7 +108,10 @@ public class EnclosureDrawingTests
     /// Photographs the stages' shots twice at once in the real window, into <c>ROOT/off</c> with the environment switch
     /// <paramref name="switchName"/> at 0 and into <c>ROOT/on</c> with it at 1; fails with either run's error.
     /// </summary>
-    public static void ShootBothWays(string root, IEnumerable<(string Progress, Shot[] Shots)> stages, string switchName)
+    public static void ShootBothWays(string root, IEnumerable<(string Progress, Shot[] Shots)> stages, string switchName) =>
+        ShootBothWays(root, stages, switchName, (540, 960));
+
+    public static void ShootBothWays(string root, IEnumerable<(string Progress, Shot[] Shots)> stages, string switchName, (int width, int height) size)
     {
         var stageList = stages.ToList();
         var runs = new[] { "off", "on" }.Select(way =>
@@ -118,7 +121,7 @@ public class EnclosureDrawingTests
             var script = Path.Combine(data, "shots.txt");
             File.WriteAllLines(script, Script(Path.Combine(root, way), stageList));
             var value = way == "on" ? "1" : "0";
-            return (way, task: Task.Run(() => ViewTourTests.RunWindow(data, script, "en", (switchName, value))));
+            return (way, task: Task.Run(() => ViewTourTests.RunWindow(data, script, "en", size, (switchName, value))));
         }).ToList();
         var failures = runs.Select(r => r.task.Result is { } e ? $"{switchName} {r.way}: {e}" : null).Where(e => e != null).ToList();
         Assert.Empty(failures);

@@ -26,6 +26,36 @@ public class FrameTargetTests
     }
 
     /// <summary>
+    /// A picture shown pixel for pixel is drawn in bands no taller than 640 rows (and their two neighbour rows): the
+    /// bands take every row once, in order, and each band's picture holds the rows just above and below its own,
+    /// which the smoothing reads; a picture shown scaled is drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 2, 482)]     // the usual window: two bands
+    [InlineData(1920, 3, 642)]    // the largest: a middle band with neighbours on both sides
+    [InlineData(640, 1, 640)]     // the smallest: whole
+    [InlineData(641, 2, 323)]
+    [InlineData(1281, 3, 429)]
+    public void Bands_take_every_row_once_and_hold_the_rows_beside_their_own(int height, int count, int pictureHeight)
+    {
+        var bands = FrameBands.For(height, banded: true);
+        Assert.Equal((count, pictureHeight), (bands.Count, bands.TargetHeight));
+        var next = 0;
+        for (var k = 0; k < bands.Count; k++)
+        {
+            bands.Band(k, out var top, out var from, out var to);
+            Assert.Equal(next, from);
+            Assert.True(to > from && to - from <= FrameBands.MaxRows, $"band {k}: rows {from}..{to}");
+            Assert.True(top >= 0 && top + bands.TargetHeight <= height, $"band {k}: picture from row {top}");
+            Assert.True(top <= Math.Max(from - 1, 0) && top + bands.TargetHeight >= Math.Min(to + 1, height), $"band {k}: rows {from}..{to} from a picture of rows {top}..{top + bands.TargetHeight}");
+            next = to;
+        }
+        Assert.Equal(height, next);
+        var whole = FrameBands.For(height, banded: false);
+        Assert.Equal((1, height), (whole.Count, whole.TargetHeight));
+    }
+
+    /// <summary>
     /// Frame costs (the room's drawing at 1280 pixels high, growing with its pixels; the rest of the drawing; the swap)
     /// fed to the budget, and the room's height it settles on for a 3840-pixel screen.
     /// </summary>

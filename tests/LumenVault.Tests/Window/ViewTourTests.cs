@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using LumenVault.Tests.Navigation;
 
@@ -154,14 +155,22 @@ public class ViewTourTests
     }
 
     /// <summary>The program in its window under a virtual display, playing a script; null when it held, else its error.</summary>
-    internal static string? RunWindow(string data, string script, string lang, params (string name, string value)[] environment)
+    internal static string? RunWindow(string data, string script, string lang, params (string name, string value)[] environment) =>
+        RunWindow(data, script, lang, (540, 960), environment);
+
+    /// <summary>The real program under Xvfb at a window size of its own (the display is made large enough for it).</summary>
+    internal static string? RunWindow(string data, string script, string lang, (int width, int height) size, params (string name, string value)[] environment)
     {
         var xvfb = WindowSmokeTests.XvfbPath();
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
         var start = new ProcessStartInfo(xvfb ?? host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        if (xvfb != null) foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", host }) start.ArgumentList.Add(a);
+        var screen = FormattableString.Invariant($"-screen 0 {Math.Max(720, size.width + 120)}x{Math.Max(1280, size.height + 120)}x24");
+        if (xvfb != null) foreach (var a in new[] { "-a", "-s", screen, host }) start.ArgumentList.Add(a);
         foreach (var a in new[] { typeof(LumenVault.Desktop.Program).Assembly.Location, "--data-dir", data, "--lang", lang, "--scene", "game", "--offline", "--no-frame-cap", "--script", script })
             start.ArgumentList.Add(a);
+        if (size != (540, 960))
+            foreach (var a in new[] { "--width", size.width.ToString(CultureInfo.InvariantCulture), "--height", size.height.ToString(CultureInfo.InvariantCulture) })
+                start.ArgumentList.Add(a);
         foreach (var (name, value) in environment) start.Environment[name] = value;
         using var proc = Process.Start(start)!;
         var err = proc.StandardError.ReadToEndAsync();
