@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using LumenVault.Engine.Storage;
 
 namespace LumenVault.Desktop.Window;
@@ -9,32 +10,66 @@ namespace LumenVault.Desktop.Window;
 /// not a font (or a damaged one) would make it read past its end: here the sfnt header, the table directory and the
 /// tables it reads — head, hhea, hmtx, maxp, cmap, and loca with glyf or CFF — are checked to lie within the file
 /// and to agree with each other. One face of a collection (.ttc) is copied out into a font of its own, since the
-/// rasteriser only reads a font that starts at the file's first byte.
+/// rasteriser only reads a font that starts at the file's first byte. The bytes are held outside the managed heap
+/// (a Japanese face is 6 MB or more) and given back to the system the moment the face is disposed of.
 /// </summary>
-public sealed class FontFile
+public sealed unsafe class FontFile : IDisposable
 {
     /// <summary>Larger files are not read (the largest Japanese fonts of the usual packages are about 30 MB).</summary>
     public const long MaxBytes = 128L << 20;
 
-    FontFile(byte[] data, int glyphCount, CharacterMap map)
+    FontFile(Bytes data, int glyphCount, CharacterMap map, List<Table> tables, Outlines? outlines)
     {
-        Data = data;
+        _bytes = data;
         GlyphCount = glyphCount;
         _map = map;
+        _tables = tables;
+        _outlines = outlines;
     }
 
     readonly CharacterMap _map;
+    readonly List<Table> _tables;
+    // Where the TrueType outlines are (null for CFF ones), for a face of fewer glyphs (Keeping).
+    readonly Outlines? _outlines;
 
-    /// <summary>The font as one standalone sfnt (a collection's face copied out), what the rasteriser is given.</summary>
-    public byte[] Data { get; }
+    // The font as one standalone sfnt (a collection's face copied out), what the rasteriser is given; empty once
+    // disposed of (every read of it is then refused as being outside it).
+    Bytes _bytes;
+
+    /// <summary>Where the font's bytes start, for the rasteriser (keep the face alive while it reads them).</summary>
+    internal byte* Start => _bytes.Start;
+    /// <summary>How many bytes the standalone font has.</summary>
+    public long Length => _bytes.Length;
+    /// <summary>A copy of the font's bytes.</summary>
+    internal byte[] ToArray() => _bytes.Span(0, _bytes.Length).ToArray();
     public int GlyphCount { get; }
+
+    /// <summary>Gives the bytes back to the system; the face reads as having no glyphs afterwards.</summary>
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    ~FontFile() => Free();
+
+    void Free()
+    {
+        var bytes = _bytes;
+        _bytes = default;
+        bytes.Free();
+    }
 
     /// <summary>Whether the font has a glyph of its own for the character (not the empty box of glyph 0).</summary>
     public bool Has(int codepoint)
     {
-        var g = _map.Glyph(codepoint);
+        if (_bytes.Length == 0) return false;
+        var g = _map.Glyph(_bytes, codepoint);
         return g > 0 && g < GlyphCount;
     }
+
+    /// <summary>The glyph number the character map gives a character (0: none).</summary>
+    internal int GlyphOf(int codepoint) => _map.Glyph(_bytes, codepoint);
 
     /// <summary>The characters of <paramref name="codepoints"/> the font has no glyph for, in their order.</summary>
     public List<int> Missing(IEnumerable<int> codepoints)
@@ -43,6 +78,79 @@ public sealed class FontFile
         foreach (var c in codepoints)
             if (!Has(c)) missing.Add(c);
         return missing;
+    }
+
+    /// <summary>The tables the rasteriser reads to draw a glyph of a TrueType face (it looks up no others for that).</summary>
+    static readonly string[] DrawingTables = ["cmap", "head", "hhea", "hmtx", "loca", "glyf", "maxp"];
+
+    /// <summary>
+    /// The same face with these characters only: their glyphs' outlines (and those of the glyphs they are made of),
+    /// every other glyph empty, a character map of these characters alone, and no table the rasteriser does not draw
+    /// with: a few hundred kB instead of the 6 MB or more of a Japanese face, from which these characters draw exactly
+    /// as from the whole face (the same glyph numbers, metrics and outline bytes). Null for a face of CFF outlines
+    /// (or should the result not read as a font).
+    /// </summary>
+    public FontFile? Keeping(IEnumerable<int> codepoints)
+    {
+        if (_outlines is not { } outlines || _bytes.Length == 0) return null;
+        var d = _bytes;
+        var keep = new bool[GlyphCount];
+        var open = new Stack<int>();
+        void Keep(int g)
+        {
+            if (keep[g]) return;
+            keep[g] = true;
+            open.Push(g);
+        }
+        // the characters and their glyphs, in order: the new character map's groups of consecutive ones
+        var groups = new List<(int First, int Last, int Glyph)>();
+        foreach (var c in codepoints.Distinct().Order())
+        {
+            var g = _map.Glyph(d, c);
+            if (g <= 0 || g >= GlyphCount) continue;
+            Keep(g);
+            if (groups.Count > 0 && groups[^1] is var (first, last, glyph) && c == last + 1 && g == glyph + c - first) groups[^1] = (first, c, glyph);
+            else groups.Add((c, c, g));
+        }
+        var components = new List<int>();
+        while (open.Count > 0)
+        {
+            var g = open.Pop();
+            var (from, to) = outlines.Span(d, g);
+            if (to - from < 10 || S16(d, outlines.Glyf.Offset + from) >= 0) continue;
+            components.Clear();
+            Components(d, outlines.Glyf.Offset + from + 10, outlines.Glyf.Offset + to, g, GlyphCount, components);
+            foreach (var k in components) Keep(k);
+        }
+        long glyfLength = 0;
+        for (var g = 0; g < GlyphCount; g++)
+            if (keep[g]) { var (from, to) = outlines.Span(d, g); glyfLength += to - from; }
+        var tables = _tables.Where(t => DrawingTables.Contains(t.Tag)).ToList();
+        var cmapLength = 12 + 16 + 12L * groups.Count;
+        var o = Assemble(d, 0, tables, t => t.Tag switch { "glyf" => glyfLength, "loca" => 4L * (GlyphCount + 1), "cmap" => cmapLength, _ => t.Length }, out var offsets);
+        long loca = 0, glyf = 0;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var t = tables[i];
+            if (t.Tag == "loca") loca = offsets[i];
+            else if (t.Tag == "glyf") glyf = offsets[i];
+            else if (t.Tag == "cmap") CharacterMap.Write(o, offsets[i], groups);
+            else d.CopyTo(t.Offset, o, offsets[i], t.Length);
+            if (t.Tag == "head") o.Put16(offsets[i] + 50, 1); // long glyph offsets
+        }
+        // the kept outlines byte for byte, one after the other, and the offsets that say where each one is
+        long next = 0;
+        for (var g = 0; g < GlyphCount; g++)
+        {
+            o.Put32(loca + 4L * g, (uint)next);
+            if (!keep[g]) continue;
+            var (from, to) = outlines.Span(d, g);
+            d.CopyTo(outlines.Glyf.Offset + from, o, glyf + next, to - from);
+            next += to - from;
+        }
+        o.Put32(loca + 4L * GlyphCount, (uint)next);
+        GC.KeepAlive(this);
+        return Own(o, 0, out _);
     }
 
     /// <summary>The face of a font file, or null with what is wrong with it in <paramref name="problem"/>.</summary>
@@ -54,37 +162,57 @@ public sealed class FontFile
             problem = kind == FileKindOf.Missing ? "it does not exist" : $"it is {FileKind.Describe(kind)}, not a file";
             return null;
         }
-        byte[] data;
+        var data = default(Bytes);
         try
         {
-            if (new FileInfo(path).Length > MaxBytes) { problem = $"it is larger than {MaxBytes >> 20} MiB"; return null; }
-            data = File.ReadAllBytes(path);
+            using var file = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(file);
+            if (length > MaxBytes) { problem = $"it is larger than {MaxBytes >> 20} MiB"; return null; }
+            data = Bytes.Allocate(length);
+            // a file cut short while it is read is read as far as it goes
+            long read = 0;
+            for (int n; read < length && (n = RandomAccess.Read(file, data.Writable(read, Math.Min(length - read, 1 << 20)), read)) > 0;) read += n;
+            data = data.Prefix(read);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            data.Free();
             problem = $"it cannot be read ({e.Message})";
             return null;
         }
-        return Parse(data, face, out problem);
+        return Own(data, face, out problem);
     }
 
     /// <summary>The face of font bytes (an sfnt or a collection), or null with what is wrong in <paramref name="problem"/>.</summary>
     public static FontFile? Parse(byte[] data, int face, out string problem)
     {
+        var bytes = Bytes.Allocate(data.Length);
+        data.CopyTo(bytes.Writable(0, data.Length));
+        return Own(bytes, face, out problem);
+    }
+
+    /// <summary>
+    /// <see cref="Parse"/> of bytes this takes over: held by the face it returns, given back when there is none (and
+    /// a collection's, once its face is copied out).
+    /// </summary>
+    static FontFile? Own(Bytes data, int face, out string problem)
+    {
+        var sfnt = default(Bytes);
         try
         {
-            var sfnt = data;
             if (data.Length >= 4 && Tag(data, 0) == "ttcf")
             {
-                sfnt = ExtractFace(data, face, out problem)!;
-                if (sfnt == null) return null;
+                sfnt = ExtractFace(data, face, out problem);
+                if (sfnt.Length == 0) return null;
             }
             else if (face != 0)
             {
                 problem = $"it holds one face, not face {face}";
                 return null;
             }
+            else (sfnt, data) = (data, default);
             var font = Check(sfnt, out problem);
+            sfnt = default;
             return font;
         }
         catch (Bad bad)
@@ -92,13 +220,31 @@ public sealed class FontFile
             problem = bad.Message;
             return null;
         }
+        finally
+        {
+            data.Free();
+            sfnt.Free();
+        }
     }
 
     /// <summary>How many faces a file holds: a collection's count, 1 for a plain font, 0 when it is neither.</summary>
-    public static int FaceCount(byte[] data)
+    static int FaceCount(ReadOnlySpan<byte> start)
     {
-        if (data.Length >= 12 && Tag(data, 0) == "ttcf") return (int)Math.Min(U32(data, 8), 1024);
-        return data.Length >= 12 ? 1 : 0;
+        if (start.Length >= 12 && System.Text.Encoding.ASCII.GetString(start[..4]) == "ttcf") return (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(start[8..]), 1024);
+        return start.Length >= 12 ? 1 : 0;
+    }
+
+    /// <summary>How many faces a file holds, from its first bytes; 0 when it cannot be read.</summary>
+    public static int FaceCount(string path)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path);
+            Span<byte> start = stackalloc byte[12];
+            var n = RandomAccess.Read(file, start, 0);
+            return FaceCount(start[..n]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
     }
 
     sealed class Bad(string message) : Exception(message);
@@ -135,15 +281,47 @@ public sealed class FontFile
         public string ToStringAndClear() => _text.ToStringAndClear();
     }
 
-    static string Tag(byte[] d, int at) => System.Text.Encoding.ASCII.GetString(d, at, 4);
-    static uint U32(byte[] d, long at) => BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan((int)at, 4));
-    static ushort U16(byte[] d, long at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan((int)at, 2));
-    static short S16(byte[] d, long at) => BinaryPrimitives.ReadInt16BigEndian(d.AsSpan((int)at, 2));
+    static string Tag(Bytes d, long at) => System.Text.Encoding.ASCII.GetString(d.Span(at, 4));
+    static uint U32(Bytes d, long at) => BinaryPrimitives.ReadUInt32BigEndian(d.Span(at, 4));
+    static ushort U16(Bytes d, long at) => (ushort)(d[at] << 8 | d[at + 1]);
+    static short S16(Bytes d, long at) => (short)U16(d, at);
+
+    /// <summary>
+    /// Bytes outside the managed heap, freed by their owner; every read is checked to lie within them (one that does
+    /// not is the font's fault: "cut short").
+    /// </summary>
+    readonly struct Bytes(byte* start, long length)
+    {
+        public byte* Start => start;
+        public long Length => length;
+
+        /// <summary>Zeroed bytes (at least one, so that an empty file still has a block of its own to free).</summary>
+        public static Bytes Allocate(long length) => new((byte*)NativeMemory.AllocZeroed((nuint)Math.Max(length, 1)), length);
+
+        public void Free()
+        {
+            if (start != null) NativeMemory.Free(start);
+        }
+
+        /// <summary>The first bytes (the block stays the same one).</summary>
+        public Bytes Prefix(long n) => new(start, Math.Min(n, length));
+
+        public byte this[long at] => (ulong)at < (ulong)length ? start[at] : throw new Bad("it is cut short");
+
+        public ReadOnlySpan<byte> Span(long at, long n) => Within(at, n, length) && n <= int.MaxValue ? new(start + at, (int)n) : throw new Bad("it is cut short");
+
+        public Span<byte> Writable(long at, long n) => Within(at, n, length) && n <= int.MaxValue ? new(start + at, (int)n) : throw new Bad("it is cut short");
+
+        public void CopyTo(long from, Bytes to, long at, long n) => Span(from, n).CopyTo(to.Writable(at, n));
+
+        public void Put16(long at, ushort v) => BinaryPrimitives.WriteUInt16BigEndian(Writable(at, 2), v);
+        public void Put32(long at, uint v) => BinaryPrimitives.WriteUInt32BigEndian(Writable(at, 4), v);
+    }
 
     static bool Within(long start, long length, long end) => start >= 0 && length >= 0 && start + length <= end;
 
     /// <summary>Face <paramref name="face"/> of a collection as a standalone sfnt: its table directory and its tables.</summary>
-    static byte[]? ExtractFace(byte[] d, int face, out string problem)
+    static Bytes ExtractFace(Bytes d, int face, out string problem)
     {
         Need(d.Length >= 12, "its collection header is cut short");
         var count = U32(d, 8);
@@ -151,36 +329,61 @@ public sealed class FontFile
         if (face < 0 || face >= count)
         {
             problem = $"the collection has {count} faces, not face {face}";
-            return null;
+            return default;
         }
         long start = U32(d, 12 + 4L * face);
         var tables = Directory(d, start);
-        var outLength = 12L + 16L * tables.Count;
-        foreach (var t in tables) outLength += (t.Length + 3) & ~3L;
-        Need(outLength <= MaxBytes, "its face is too large");
-        var o = new byte[outLength];
-        Array.Copy(d, start, o, 0, 12);
-        BinaryPrimitives.WriteUInt16BigEndian(o.AsSpan(4), (ushort)tables.Count);
+        var length = 12L + 16L * tables.Count;
+        foreach (var t in tables) length += (t.Length + 3) & ~3L;
+        Need(length <= MaxBytes, "its face is too large");
+        var o = Assemble(d, start, tables, t => t.Length, out var offsets);
+        for (var i = 0; i < tables.Count; i++) d.CopyTo(tables[i].Offset, o, offsets[i], tables[i].Length);
+        problem = "";
+        return o;
+    }
+
+    /// <summary>
+    /// A standalone sfnt of these tables, in this order and each as long as <paramref name="length"/> says, with the
+    /// header of the one at <paramref name="start"/>: its header and table directory written, the tables' room (each
+    /// at a four-byte boundary, at <paramref name="offsets"/>) left for the caller to fill.
+    /// </summary>
+    static Bytes Assemble(Bytes d, long start, List<Table> tables, Func<Table, long> length, out long[] offsets)
+    {
+        offsets = new long[tables.Count];
         long at = 12L + 16L * tables.Count;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            offsets[i] = at;
+            at += (length(tables[i]) + 3) & ~3L;
+        }
+        var o = Bytes.Allocate(at);
+        d.CopyTo(start, o, 0, 12);
+        o.Put16(4, (ushort)tables.Count);
         for (var i = 0; i < tables.Count; i++)
         {
             var t = tables[i];
             var rec = 12 + 16 * i;
-            System.Text.Encoding.ASCII.GetBytes(t.Tag, o.AsSpan(rec, 4));
-            BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 4), t.Checksum);
-            BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 8), (uint)at);
-            BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 12), (uint)t.Length);
-            Array.Copy(d, t.Offset, o, at, t.Length);
-            at += (t.Length + 3) & ~3L;
+            System.Text.Encoding.ASCII.GetBytes(t.Tag, o.Writable(rec, 4));
+            o.Put32(rec + 4, t.Checksum);
+            o.Put32(rec + 8, (uint)offsets[i]);
+            o.Put32(rec + 12, (uint)length(t));
         }
-        problem = "";
         return o;
     }
 
     readonly record struct Table(string Tag, uint Checksum, long Offset, long Length);
 
+    /// <summary>A TrueType face's outlines: the glyph offsets (their table and format) and the glyph table.</summary>
+    sealed record Outlines(long Loca, int Format, Table Glyf)
+    {
+        /// <summary>Where a glyph's outline starts and ends, from the start of the glyph table.</summary>
+        public (long From, long To) Span(Bytes d, int g) => Format == 0
+            ? (2L * U16(d, Loca + 2L * g), 2L * U16(d, Loca + 2L * g + 2))
+            : (U32(d, Loca + 4L * g), U32(d, Loca + 4L * g + 4));
+    }
+
     /// <summary>The table directory of the sfnt at <paramref name="start"/>, every table within the file.</summary>
-    static List<Table> Directory(byte[] d, long start)
+    static List<Table> Directory(Bytes d, long start)
     {
         Need(Within(start, 12, d.Length), "its header is cut short");
         var version = U32(d, start);
@@ -192,14 +395,14 @@ public sealed class FontFile
         for (var i = 0; i < n; i++)
         {
             var rec = start + 12 + 16L * i;
-            var t = new Table(Tag(d, (int)rec), U32(d, rec + 4), U32(d, rec + 8), U32(d, rec + 12));
+            var t = new Table(Tag(d, rec), U32(d, rec + 4), U32(d, rec + 8), U32(d, rec + 12));
             Need(Within(t.Offset, t.Length, d.Length), $"its table '{t.Tag.TrimEnd()}' points past the end of the file");
             tables.Add(t);
         }
         return tables;
     }
 
-    static FontFile Check(byte[] d, out string problem)
+    static FontFile Check(Bytes d, out string problem)
     {
         var tables = Directory(d, 0);
         Table? Find(string tag)
@@ -230,11 +433,13 @@ public sealed class FontFile
         var cmap = CharacterMap.Read(d, Required("cmap", 4));
 
         var glyf = Find("glyf");
+        Outlines? outlines = null;
         if (glyf != null)
         {
             Need(locFormat is 0 or 1, $"its 'head' table gives glyph offsets of format {locFormat}");
             var loca = Required("loca", (glyphs + 1L) * (locFormat == 0 ? 2 : 4));
-            CheckGlyphs(d, loca.Offset, locFormat, glyf.Value, glyphs);
+            outlines = new Outlines(loca.Offset, locFormat, glyf.Value);
+            CheckGlyphs(d, outlines, glyphs);
         }
         else
         {
@@ -243,20 +448,20 @@ public sealed class FontFile
             CompactFont.Check(d, cff!.Value.Offset, cff.Value.Length, glyphs);
         }
         problem = "";
-        return new FontFile(d, glyphs, cmap);
+        return new FontFile(d, glyphs, cmap, tables, outlines);
     }
 
     /// <summary>
     /// Every glyph's outline lies within the glyph table: its contour ends, instructions, flags and coordinates, or its
     /// components (each an existing glyph, and no glyph made of itself, however deep).
     /// </summary>
-    static void CheckGlyphs(byte[] d, long loca, int format, Table glyf, int glyphs)
+    static void CheckGlyphs(Bytes d, Outlines outlines, int glyphs)
     {
-        long Offset(int i) => format == 0 ? 2L * U16(d, loca + 2L * i) : U32(d, loca + 4L * i);
+        var glyf = outlines.Glyf;
         var children = new List<int>?[glyphs];
         for (var g = 0; g < glyphs; g++)
         {
-            long from = Offset(g), to = Offset(g + 1);
+            var (from, to) = outlines.Span(d, g);
             Need(from <= to && to <= glyf.Length, $"its glyph {g} lies outside the 'glyf' table");
             if (to == from) continue;
             var at = glyf.Offset + from;
@@ -303,18 +508,7 @@ public sealed class FontFile
             else
             {
                 var list = new List<int>();
-                int flags;
-                do
-                {
-                    Need(at + 4 <= end, $"its glyph {g} is cut short");
-                    flags = U16(d, at);
-                    int child = U16(d, at + 2);
-                    Need(child < glyphs, $"its glyph {g} is made of a glyph that does not exist");
-                    list.Add(child);
-                    at += 4 + ((flags & 1) != 0 ? 4 : 2);
-                    at += (flags & 8) != 0 ? 2 : (flags & 0x40) != 0 ? 4 : (flags & 0x80) != 0 ? 8 : 0;
-                    Need(at <= end, $"its glyph {g} is cut short");
-                } while ((flags & 0x20) != 0);
+                Components(d, at, end, g, glyphs, list);
                 children[g] = list;
             }
         }
@@ -348,24 +542,39 @@ public sealed class FontFile
         }
     }
 
+    /// <summary>The glyphs a composite glyph is made of, from its components at <paramref name="at"/> (after its header).</summary>
+    static void Components(Bytes d, long at, long end, int g, int glyphs, List<int> list)
+    {
+        int flags;
+        do
+        {
+            Need(at + 4 <= end, $"its glyph {g} is cut short");
+            flags = U16(d, at);
+            int child = U16(d, at + 2);
+            Need(child < glyphs, $"its glyph {g} is made of a glyph that does not exist");
+            list.Add(child);
+            at += 4 + ((flags & 1) != 0 ? 4 : 2);
+            at += (flags & 8) != 0 ? 2 : (flags & 0x40) != 0 ? 4 : (flags & 0x80) != 0 ? 8 : 0;
+            Need(at <= end, $"its glyph {g} is cut short");
+        } while ((flags & 0x20) != 0);
+    }
+
     /// <summary>
     /// The character map the rasteriser uses (the last Unicode subtable of the 'cmap' table, as it picks it), checked
     /// to lie within the table, and read for which characters have glyphs.
     /// </summary>
     sealed class CharacterMap
     {
-        readonly byte[] _d;
         readonly long _at;
         readonly int _format;
 
-        CharacterMap(byte[] d, long at, int format)
+        CharacterMap(long at, int format)
         {
-            _d = d;
             _at = at;
             _format = format;
         }
 
-        public static CharacterMap Read(byte[] d, Table cmap)
+        public static CharacterMap Read(Bytes d, Table cmap)
         {
             var end = cmap.Offset + cmap.Length;
             int n = U16(d, cmap.Offset + 2);
@@ -412,13 +621,34 @@ public sealed class FontFile
                 default:
                     throw new Bad($"its character map has format {format}, which the game cannot read");
             }
-            return new CharacterMap(d, chosen, format);
+            return new CharacterMap(chosen, format);
         }
 
-        /// <summary>The glyph of a character, 0 when the map has none.</summary>
-        public int Glyph(int c)
+        /// <summary>
+        /// A character map of these groups of characters (each from its first to its last, with consecutive glyphs from
+        /// the one given) at <paramref name="at"/>: one Unicode subtable of format 12, as long as <c>28 + 12 ×</c> the groups.
+        /// </summary>
+        public static void Write(Bytes o, long at, List<(int First, int Last, int Glyph)> groups)
         {
-            var d = _d;
+            o.Put16(at + 2, 1); // version 0, one subtable
+            o.Put16(at + 4, 3); // Windows, full Unicode
+            o.Put16(at + 6, 10);
+            o.Put32(at + 8, 12);
+            var map = at + 12;
+            o.Put16(map, 12);
+            o.Put32(map + 4, (uint)(16 + 12 * groups.Count));
+            o.Put32(map + 12, (uint)groups.Count);
+            for (var i = 0; i < groups.Count; i++)
+            {
+                o.Put32(map + 16 + 12L * i, (uint)groups[i].First);
+                o.Put32(map + 20 + 12L * i, (uint)groups[i].Last);
+                o.Put32(map + 24 + 12L * i, (uint)groups[i].Glyph);
+            }
+        }
+
+        /// <summary>The glyph of a character in the face's bytes, 0 when the map has none.</summary>
+        public int Glyph(Bytes d, int c)
+        {
             switch (_format)
             {
                 case 0:
@@ -478,7 +708,7 @@ public sealed class FontFile
     /// <summary>The structures of a CFF outline table the rasteriser walks: its indexes and dictionaries, within the table.</summary>
     static class CompactFont
     {
-        public static void Check(byte[] d, long start, long length, int glyphs)
+        public static void Check(Bytes d, long start, long length, int glyphs)
         {
             var end = start + length;
             Need(length >= 4, "its 'CFF ' table is cut short");
@@ -507,7 +737,7 @@ public sealed class FontFile
             }
         }
 
-        static void Private(byte[] d, long start, long end, List<double> sizeOffset)
+        static void Private(Bytes d, long start, long end, List<double> sizeOffset)
         {
             long size = Operand(sizeOffset, 0), offset = Operand(sizeOffset, 1);
             Need(Within(start + offset, size, end), "its 'CFF ' private dictionary lies outside the table");
@@ -524,7 +754,7 @@ public sealed class FontFile
         }
 
         /// <summary>An INDEX at <paramref name="at"/>: its entries (all within the table); returns where it ends.</summary>
-        static long Index(byte[] d, long at, long end, out List<(long From, long To)> entries)
+        static long Index(Bytes d, long at, long end, out List<(long From, long To)> entries)
         {
             entries = [];
             Need(Within(at, 2, end), "its 'CFF ' table is cut short");
@@ -555,7 +785,7 @@ public sealed class FontFile
         }
 
         /// <summary>A DICT's operators with their operands (two-byte operators as 0x0C00 + the second byte).</summary>
-        static Dictionary<int, List<double>> Dict(byte[] d, long from, long to)
+        static Dictionary<int, List<double>> Dict(Bytes d, long from, long to)
         {
             var result = new Dictionary<int, List<double>>();
             var operands = new List<double>();

@@ -92,28 +92,41 @@ public sealed class FontChoice
     /// <summary>Null: Raylib's built-in font (ASCII only).</summary>
     public FontFace? Face { get; }
 
-    // The face's bytes, checked, until the first atlas is made from them; then let go of (a Japanese face is 6 MB or
-    // more, which stayed in the managed heap for the whole session) and read again for an atlas made later.
-    FontFile? _file;
+    // The face's bytes, checked, until the first atlas is made from them; then given back to the system (a Japanese
+    // face is 6 MB or more), and a later atlas is made from the face with the glyphs of the game's texts only (a few
+    // hundred kB, kept for the session), or from the file read again where the face's outlines are CFF.
+    FontFile? _file, _kept;
     readonly Lock _fileGate = new();
 
-    /// <summary>Whether the face's bytes are still held (only until <see cref="Rasterize"/>).</summary>
+    /// <summary>Whether the face's bytes are still held whole (only until <see cref="Rasterize"/>).</summary>
     internal bool HoldsFile => _file != null;
 
-    /// <summary>
-    /// The face's bytes for an atlas: those read at the choice, let go of when <paramref name="last"/>, or read again
-    /// from the file (on the atlas's own thread); null when it can no longer be read as that font.
-    /// </summary>
-    internal FontFile? File(bool last)
+    /// <summary>The face's bytes as read at the choice, taken over by the caller.</summary>
+    internal FontFile? TakeFile()
     {
         lock (_fileGate)
         {
             var file = _file;
-            if (last) _file = null;
-            if (file != null || Face is not { } face) return file;
-            return FontFile.Read(face.File, face.Index, out _);
+            _file = null;
+            return file;
         }
     }
+
+    /// <summary>
+    /// The face's bytes for a large atlas: the glyphs kept at the first atlas, or else the file read again (on the
+    /// atlas's own thread; <paramref name="read"/>: the caller disposes of it), null when it can no longer be read as
+    /// that font.
+    /// </summary>
+    FontFile? Later(out bool read)
+    {
+        read = false;
+        lock (_fileGate)
+            if (_kept is { } kept) return kept;
+        if (Face is not { } face) return null;
+        read = true;
+        return FontFile.Read(face.File, face.Index, out _);
+    }
+
     /// <summary>Every character of the Japanese texts has a glyph.</summary>
     public bool HasJapanese { get; }
     /// <summary>Every character of the chosen language's texts has a glyph (false: the game plays in English).</summary>
@@ -123,8 +136,16 @@ public sealed class FontChoice
     /// <summary>Draws every glyph the game may show into one atlas picture (CPU only; any thread).</summary>
     public PreparedFont Rasterize(string allTexts)
     {
-        if (Face == null || File(last: true) is not { } file) return PreparedFont.BuiltIn;
-        return PreparedFont.TryRasterize(file, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese) ?? PreparedFont.BuiltIn;
+        FontFile? file;
+        lock (_fileGate) (file, _file) = (_file, null);
+        if (Face == null || file == null) return PreparedFont.BuiltIn;
+        var codepoints = FontLoader.Codepoints(allTexts);
+        var kept = file.Keeping(codepoints);
+        lock (_fileGate) _kept = kept;
+        var atlas = PreparedFont.TryRasterize(file, Face.Value.File, codepoints, HasJapanese) ?? PreparedFont.BuiltIn;
+        // the whole face's bytes go back to the system now, before the window's first frame
+        file.Dispose();
+        return atlas;
     }
 
     /// <summary>
@@ -133,10 +154,13 @@ public sealed class FontChoice
     /// the rasteriser refuses. CPU only; any thread. It takes a few hundred milliseconds, so it is made only when a
     /// screen needs it.
     /// </summary>
-    public PreparedFont? RasterizeLarge(string allTexts)
+    public PreparedFont? RasterizeLarge(string allTexts) => RasterizeLarge(FontLoader.Codepoints(allTexts));
+
+    PreparedFont? RasterizeLarge(int[] codepoints)
     {
-        if (Face == null || File(last: false) is not { } file) return null;
-        return PreparedFont.TryRasterize(file, Face.Value.File, FontLoader.Codepoints(allTexts), HasJapanese, FontType.Sdf);
+        if (Face == null || Later(out var read) is not { } file) return null;
+        try { return PreparedFont.TryRasterize(file, Face.Value.File, codepoints, HasJapanese, FontType.Sdf); }
+        finally { if (read) file.Dispose(); }
     }
 
     /// <summary>
@@ -145,10 +169,9 @@ public sealed class FontChoice
     /// </summary>
     public PreparedFont? RasterizeLargeOnly(string characters)
     {
-        if (Face == null || File(last: false) is not { } file) return null;
         var codepoints = FontLoader.TextCharacters(characters);
         codepoints.Add(' ');
-        return PreparedFont.TryRasterize(file, Face.Value.File, [.. codepoints], HasJapanese, FontType.Sdf);
+        return RasterizeLarge([.. codepoints]);
     }
 }
 
@@ -327,7 +350,10 @@ public static class FontLoader
         FontChoice Found(FontFace face, FontFile file)
         {
             if (lacking != null)
+            {
                 notices.Add(Closing(GivenFontLacksNotice(lacking.Value.Face.File, japanese, japanese, $"{Describe(face)} を使います。") + $" Using {Describe(face)} instead.", japanese));
+                lacking.Value.File.Dispose();
+            }
             return new FontChoice(face, file, file.Missing(JapaneseProbe).Count == 0, true, notices);
         }
         var search = cache == null ? "" : FontChoiceCache.Search(japanese, needed);
@@ -337,7 +363,9 @@ public static class FontLoader
         {
             // a face that changed since was caught by the cache; one that no longer reads or lacks a character now
             // is left to the search below, which tells of it as of any listed face
-            if (FontFile.Read(earlier.File, earlier.Index, out _) is { } file && file.Missing(needed).Count == 0) return Found(earlier, file);
+            var file = FontFile.Read(earlier.File, earlier.Index, out _);
+            if (file != null && file.Missing(needed).Count == 0) return Found(earlier, file);
+            file?.Dispose();
             known = false;
         }
         if (!known)
@@ -350,7 +378,11 @@ public static class FontLoader
                     log.WriteLine($"warning: font {Describe(face)} is not usable: {problem}; looking for another");
                     continue;
                 }
-                if (file.Missing(needed).Count > 0) continue;
+                if (file.Missing(needed).Count > 0)
+                {
+                    file.Dispose();
+                    continue;
+                }
                 cache?.Keep(search, face);
                 return Found(face, file);
             }
@@ -365,7 +397,7 @@ public static class FontLoader
                 : NoJapaneseNotice(false));
             if (lacking != null) return new FontChoice(lacking.Value.Face, lacking.Value.File, false, false, notices);
             var english = Choose(null, "", japanese: false, TextWriter.Null, list, cache);
-            return new FontChoice(english.Face, english.File(last: true), false, false, notices);
+            return new FontChoice(english.Face, english.TakeFile(), false, false, notices);
         }
         if (lacking != null)
         {
@@ -394,13 +426,18 @@ public static class FontLoader
             log.WriteLine($"warning: font {path} is not usable: {problem}; looking for another");
             return null;
         }
-        var faces = FontFile.FaceCount(File.ReadAllBytes(path));
+        var faces = FontFile.FaceCount(path);
         (FontFace, FontFile) best = (new FontFace(path, 0), first);
         for (var i = 0; i < faces; i++)
         {
             var file = i == 0 ? first : FontFile.Read(path, i, out _);
-            if (file == null || file.Missing(needed).Count > 0) continue;
+            if (file == null || file.Missing(needed).Count > 0)
+            {
+                if (file != first) file?.Dispose();
+                continue;
+            }
             withAll = true;
+            if (file != first) first.Dispose();
             return (new FontFace(path, i), file);
         }
         return best;
@@ -466,13 +503,12 @@ public sealed unsafe class PreparedFont : IDisposable
     /// </summary>
     internal static PreparedFont? TryRasterize(FontFile file, string path, int[] codepoints, bool japanese, FontType type = FontType.Default)
     {
-        var data = file.Data;
         codepoints = Array.FindAll(codepoints, file.Has);
         if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
-        fixed (byte* d = data)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, FontLoader.AtlasSize, cps, codepoints.Length, type);
+            glyphs = Raylib.LoadFontData(file.Start, (int)file.Length, FontLoader.AtlasSize, cps, codepoints.Length, type);
+        GC.KeepAlive(file);
         if (glyphs == null) return null;
         var atlas = PackAtlas(glyphs, codepoints.Length, out var recs);
         // The atlas holds every glyph now; their own pictures are not needed.
@@ -497,6 +533,16 @@ public sealed unsafe class PreparedFont : IDisposable
     public (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
     public int GlyphCount => _glyphs == null ? 0 : _count;
     public Rectangle GlyphBox(int i) => _recs[i];
+
+    /// <summary>Every glyph as the texts draw it (character, offsets, advance, box) and the atlas's pixels, to compare two atlases.</summary>
+    internal (string Glyphs, byte[] Pixels) Drawn()
+    {
+        var glyphs = new StringBuilder();
+        for (var i = 0; i < GlyphCount; i++)
+            glyphs.Append(System.Globalization.CultureInfo.InvariantCulture,
+                $"{_glyphs[i].Value} {_glyphs[i].OffsetX} {_glyphs[i].OffsetY} {_glyphs[i].AdvanceX} {_recs[i].X} {_recs[i].Y} {_recs[i].Width} {_recs[i].Height}\n");
+        return (glyphs.ToString(), _glyphs == null ? [] : new ReadOnlySpan<byte>(_atlas.Data, _atlas.Width * _atlas.Height).ToArray());
+    }
 
     /// <summary>Whether any pixel outside every glyph's box is covered (a glyph drawn where it was not put).</summary>
     public bool CoveredOutsideBoxes()

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using LumenVault.Desktop.Window;
 
 namespace LumenVault.Tests.Window;
@@ -106,28 +107,96 @@ public sealed class FontLoaderTests
         Assert.True(width * (double)height < used + width * (FontLoader.AtlasSize + 2.0 * PreparedFont.Padding) * 2, $"{width}x{height} for {used:F0} px of glyphs");
     }
 
+    /// <summary>
+    /// The face with the glyphs of the game's texts only draws each of them as the whole face does, in the ordinary
+    /// atlas and as distance fields, byte for byte; it knows no other glyph; and a glyph made of others keeps those.
+    /// </summary>
     [Fact]
-    public void The_face_is_let_go_of_once_the_atlas_is_made_and_read_again_for_a_large_one_or_none_when_it_is_gone()
+    public void A_face_of_the_texts_glyphs_only_draws_them_exactly_as_the_whole_face()
     {
-        if (!File.Exists(Gothic)) return; // the font the README asks for
+        if (!File.Exists(GothicP)) return; // the font the README asks for
+        var texts = LumenVault.Desktop.WindowMode.AllTexts();
+        using var whole = FontFile.Read(GothicP, 0, out var problem) ?? throw new InvalidOperationException(problem);
+        var codepoints = FontLoader.Codepoints(texts);
+        using var kept = whole.Keeping(codepoints)!;
+        Assert.True(kept.Length < whole.Length / 20, $"{kept.Length} of {whole.Length} bytes");
+        Assert.True(whole.Has('鬱') && !kept.Has('鬱') && !codepoints.Contains('鬱'));
+        foreach (var c in codepoints) Assert.Equal(whole.Has(c), kept.Has(c));
+        AssertSameAtlas(whole, kept, codepoints);
+
+        // 'A' made of the outline of '鍵' (one component, placed as it is): keeping 'A' keeps that outline too
+        var bytes = whole.ToArray();
+        int Table(string tag)
+        {
+            for (var i = 0; i < BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(4)); i++)
+                if (System.Text.Encoding.ASCII.GetString(bytes, 12 + 16 * i, 4) == tag) return (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(12 + 16 * i + 8));
+            throw new InvalidOperationException(tag);
+        }
+        int loca = Table("loca"), glyf = Table("glyf"); // ipagp.ttf has long offsets
+        var a = glyf + (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(loca + 4 * whole.GlyphOf('A')));
+        BinaryPrimitives.WriteInt16BigEndian(bytes.AsSpan(a), -1);
+        BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(a + 10), 2); // offsets as x and y, bytes, the last component
+        BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(a + 12), (ushort)whole.GlyphOf('鍵'));
+        bytes[a + 14] = bytes[a + 15] = 0;
+        using var composite = FontFile.Parse(bytes, 0, out problem) ?? throw new InvalidOperationException(problem);
+        using var keptA = composite.Keeping(['A'])!;
+        Assert.False(keptA.Has('鍵') || keptA.Has('B')); // only the characters asked for are in its character map
+        AssertSameAtlas(composite, keptA, ['A']);
+    }
+
+    static void AssertSameAtlas(FontFile whole, FontFile kept, int[] codepoints)
+    {
+        foreach (var type in new[] { Raylib_cs.FontType.Default, Raylib_cs.FontType.Sdf })
+        {
+            using var a = PreparedFont.TryRasterize(whole, "whole", codepoints, true, type)!;
+            using var b = PreparedFont.TryRasterize(kept, "kept", codepoints, true, type)!;
+            var (glyphsA, pixelsA) = a.Drawn();
+            var (glyphsB, pixelsB) = b.Drawn();
+            Assert.Equal(glyphsA, glyphsB);
+            Assert.Equal(a.AtlasSize, b.AtlasSize);
+            Assert.True(pixelsA.AsSpan().SequenceEqual(pixelsB), $"{type}: the atlases' pixels differ");
+            Assert.Contains(pixelsA, p => p != 0);
+        }
+    }
+
+    public static TheoryData<string, string> FacesAndLosses => new()
+    {
+        { Gothic, "deleted" }, { Gothic, "cut short" }, // TrueType outlines: the glyphs kept
+        { NotoCjk, "deleted" }, { NotoCjk, "cut short" }, // CFF outlines: the file read again
+    };
+
+    [Theory]
+    [MemberData(nameof(FacesAndLosses))]
+    public void Once_the_atlas_is_made_the_face_is_let_go_of_and_a_large_one_comes_from_the_glyphs_kept_or_the_file_read_again(string font, string loss)
+    {
+        if (!File.Exists(font)) return; // the fonts the README asks for
         var dir = Directory.CreateTempSubdirectory("lv-font").FullName;
         try
         {
-            var copy = Path.Combine(dir, "gothic.ttf");
-            File.Copy(Gothic, copy);
+            var copy = Path.Combine(dir, Path.GetFileName(font));
+            File.Copy(font, copy);
             var texts = LumenVault.Desktop.WindowMode.AllTexts();
             var choice = FontLoader.Choose(copy, texts, japanese: true, TextWriter.Null);
             Assert.True(choice.HoldsFile);
             using (var atlas = choice.Rasterize(texts)) Assert.True(atlas.GlyphCount > 400, $"{atlas.GlyphCount} glyphs");
             Assert.False(choice.HoldsFile);
-            using (var large = choice.RasterizeLargeOnly("ルーメン"))
+            using var before = choice.RasterizeLargeOnly("ルーメン");
+            Assert.NotNull(before);
+            Assert.True(before.GlyphCount >= 4, $"{before.GlyphCount} glyphs");
+            if (loss == "deleted") File.Delete(copy);
+            else File.WriteAllBytes(copy, File.ReadAllBytes(copy)[..(int)(new FileInfo(copy).Length / 2)]);
+            using var all = choice.RasterizeLarge(texts);
+            using var after = choice.RasterizeLargeOnly("ルーメン");
+            if (font == NotoCjk)
             {
-                Assert.NotNull(large);
-                Assert.True(large.GlyphCount >= 4, $"{large.GlyphCount} glyphs");
+                Assert.Null(all);
+                Assert.Null(after);
+                return;
             }
+            Assert.True(all?.GlyphCount > 400, $"{all?.GlyphCount} glyphs");
+            Assert.Equal(before.Drawn().Glyphs, after!.Drawn().Glyphs);
+            Assert.True(before.Drawn().Pixels.AsSpan().SequenceEqual(after.Drawn().Pixels));
             Assert.False(choice.HoldsFile);
-            File.Delete(copy);
-            Assert.Null(choice.RasterizeLarge(texts));
         }
         finally { Directory.Delete(dir, true); }
     }
