@@ -6,6 +6,8 @@ using EngineTexture2D = LumenVault.Engine.Texture2D;
 // Raylib's own upload of the same chain (the path taken where a GL entry is missing), in a hidden window; then reads
 // every level of both back and draws both, shrunk and enlarged, and prints one line a picture:
 //   NAME levels=N told=OWN/RAYLIB readback=same|differs drawn=same|differs
+// then whether a picture nobody holds is freed after a collection and comes back when made again:
+//   sweep gone=freed|held kept=held|freed again=same|differs
 // told: whether the texture holds its number of levels (GL_TEXTURE_MAX_LEVEL is the last level's), as the window's
 // upload tells the driver before the first level arrives, for each of the two. The picture test runs this under a
 // virtual display.
@@ -35,11 +37,30 @@ unsafe
         Console.WriteLine($"{name} levels={a.Mipmaps} told={told}/{raylibTold} readback={(readback ? "same" : "differs")} drawn={(drawn ? "same" : "differs")}");
         failed |= !readback || !drawn || !told;
     }
+    // A picture nobody holds any more: its copy is freed at the end of the first frame after a collection, one still
+    // held stays, and the same picture made again (as a scene shown again makes its own) is uploaded again, whole.
+    var kept = Picture("kept", 64, 64);
+    own.Picture(kept);
+    UploadAndLetGo(own);
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    own.EndFrame();
+    var held = own.Held().Select(h => h.name).ToList();
+    var again = own.Picture(Picture("gone", 64, 64));
+    var same = Level(again, 0, 64, 64).AsSpan().SequenceEqual(Level(own.Picture(kept), 0, 64, 64));
+    var sweep = $"sweep gone={(held.Contains("gone") || held.Contains("(gone)") ? "held" : "freed")} kept={(held.Contains("kept") ? "held" : "freed")} again={(same ? "same" : "differs")}";
+    Console.WriteLine(sweep);
+    failed |= sweep != "sweep gone=freed kept=held again=same";
+    GC.KeepAlive(kept);
     Raylib.UnloadRenderTexture(target);
     own.Dispose();
     raylibs.Dispose();
     Raylib.CloseWindow();
     return failed ? 1 : 0;
+
+    // Apart, so that no local keeps the picture alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void UploadAndLetGo(GpuTextures textures) => textures.Picture(Picture("gone", 64, 64));
 
     int LastLevel(Texture2D texture)
     {

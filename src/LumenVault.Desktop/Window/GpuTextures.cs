@@ -9,7 +9,8 @@ namespace LumenVault.Desktop.Window;
 
 /// <summary>
 /// The GPU side of the game's pictures: a picture is uploaded when first drawn and again when its version moves
-/// on; a camera's target texture is made when first used. Pictures of objects that are gone are freed now and then.
+/// on; a camera's target texture is made when first used. Pictures of objects that are gone are freed at the first
+/// frame after a collection (only a collection lets them go) and now and then besides.
 /// Row 0 of a picture's pixels is its bottom row, the way GL keeps textures, so texture coordinate 0 is the bottom.
 /// </summary>
 sealed class GpuTextures : IDisposable
@@ -36,6 +37,7 @@ sealed class GpuTextures : IDisposable
     readonly List<Target> _targets = new(4);
     readonly MipmapUpload.Entries _gl;
     int _framesToSweep = SweepEveryFrames;
+    int _collectionsSwept = GC.CollectionCount(0);
 
     /// <summary>Made once the window is open; <paramref name="gl"/> stands in for the driver's entries (none:
     /// Raylib uploads every picture, as the upload test compares).</summary>
@@ -118,11 +120,17 @@ sealed class GpuTextures : IDisposable
         return made.target;
     }
 
-    /// <summary>Once in a while, frees the GPU copies of pictures nobody holds any more.</summary>
+    /// <summary>
+    /// After a collection (the old scene let go of as the room replaces the title) and once in a while besides, frees
+    /// the GPU copies of pictures nobody holds any more. A picture shown again later is a picture object of its own
+    /// (a scene builds its pictures anew), uploaded when it is first drawn.
+    /// </summary>
     public void EndFrame()
     {
-        if (--_framesToSweep > 0) return;
+        var collections = GC.CollectionCount(0);
+        if (--_framesToSweep > 0 && collections == _collectionsSwept) return;
         _framesToSweep = SweepEveryFrames;
+        _collectionsSwept = collections;
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
             if (_uploaded[i].source!.TryGetTarget(out _)) continue;

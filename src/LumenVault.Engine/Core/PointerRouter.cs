@@ -38,6 +38,9 @@ public sealed class PointerRouter
         if (_pressedCollider == obj) _pressedCollider = null;
         if (_pressedButton?.sceneObject == obj) _pressedButton = null;
         if (HoveredCollider == obj) HoveredCollider = null;
+        // A tap of an earlier frame has had its answer: it no longer holds on to what it clicked once that goes away
+        // (the title's continue, kept by the last tap, kept the whole title with its pictures and sounds in the room).
+        if (LastTap.Clicked == obj && LastTap.Frame < _rt.Clock.frameCount) LastTap = LastTap with { Clicked = null };
     }
 
     /// <summary>A new scene replaces another: no press carries over, and one still held lands nowhere.</summary>

@@ -455,8 +455,12 @@ public sealed class Runtime
         return false;
     }
 
+    /// <summary>How many scenes have become the active one (the title at launch is the first).</summary>
+    public int ScenesSwappedIn { get; private set; }
+
     void SwapIn(Scene scene)
     {
+        var builtApart = scene.detached;
         if (scene.detached)
         {
             // Built on the worker: the scene's objects and components join the runtime now, as made.
@@ -471,13 +475,31 @@ public sealed class Runtime
             for (var i = old.objects.Count - 1; i >= 0; i--)
                 if (old.objects[i].Parent == null) DestroyNow(old.objects[i]);
         }
-        if (ActiveScene != null) Pointer.Reset();
+        var hadScene = ActiveScene != null;
+        if (hadScene) Pointer.Reset();
         ActiveScene = scene;
+        ScenesSwappedIn++;
         Focus.Reset();
         // Every component of the scene is created before any of them starts.
         // A snapshot: an Awake may take its own component off again.
         foreach (var c in _components.ToArray())
             if (!c.removed && c.sceneObject.scene == scene) Awaken(c);
+        // A scene built in the background replaced one the player saw (the room the title): the frames allocate
+        // nothing, so without a collection now the old scene, its pictures' copies in the window and its sounds would
+        // stay for good. The collection runs on a worker, so that the frame goes on meanwhile as far as it can (its
+        // drawing is mostly outside managed code); a compacting one gives the emptied heap back to the system.
+        if (builtApart && hadScene) ThreadPool.UnsafeQueueUserWorkItem(s_collect, preferLocal: false);
+    }
+
+    static readonly CollectOldScene s_collect = new();
+
+    sealed class CollectOldScene : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     public void LayoutCanvases()
