@@ -305,6 +305,13 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             rt.Redraw.Drawn();
             _textures.EndFrame();
             _drewFrame = true;
+            // The first frame of each scene (the title after the start-up, the room after its build) is drawn: what
+            // only they read of the program's own files goes out of its resident memory.
+            if (rt.ScenesSwappedIn != _pagesGivenBackFor)
+            {
+                _pagesGivenBackFor = rt.ScenesSwappedIn;
+                ProgramPages.GiveBackSoon();
+            }
             DrawnFrames++;
             NativeHeap.GiveBackNowAndThen();
             if (_frameCap) Pace();
@@ -337,6 +344,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             System.Diagnostics.Stopwatch.GetElapsedTime(_roomDrawn, drawn).TotalMilliseconds,
             System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
+
+    // The scene whose first drawn frame gave back the pages only the start-up and the builds read (ProgramPages).
+    int _pagesGivenBackFor;
 
     // When the room of a large screen's frame was drawn (waited for): the budget grows only that part with its pixels.
     long _roomDrawn;
