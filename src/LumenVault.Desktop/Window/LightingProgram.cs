@@ -5,7 +5,11 @@ namespace LumenVault.Desktop.Window;
 
 /// <summary>
 /// One program of the room's shading (unlit, lit, lit with the contact shade), with its uniform locations and the
-/// values it holds now, so that a draw sets only what differs from the draw before.
+/// values it holds now, so that a draw sets only what differs from the draw before. Unlit draws take Raylib's own
+/// program, which the window has anyway: texture × colour × the vertex colour, and the room's meshes have no vertex
+/// colours (white), so it gives what a program of our own would, to the bit. Each linked program costs the software
+/// renderer about 1 MB of C heap for as long as it lives; ours for unlit would be one more. That program knows no
+/// tiling, emission or light, so an unlit material is untiled (the room's content tests hold it to that).
 /// </summary>
 sealed unsafe class LightingProgram : IDisposable
 {
@@ -14,9 +18,16 @@ sealed unsafe class LightingProgram : IDisposable
     Vector2 _setTiling;
     float _setEmission, _setTwoSided;
 
-    public LightingProgram(string fragment)
+    public LightingProgram(string fragment) : this(Raylib.LoadShaderFromMemory(LightingShader.Vertex, fragment)) { }
+
+    /// <summary>Unlit draws: Raylib's own program (texture × colour), shared with the window's other drawing.</summary>
+    public static LightingProgram Unlit() => new(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
+
+    bool Shared => shader.Id == Rlgl.GetShaderIdDefault();
+
+    LightingProgram(Shader shader)
     {
-        shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, fragment);
+        this.shader = shader;
         _tiling = Raylib.GetShaderLocation(shader, "tiling");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _twoSided = Raylib.GetShaderLocation(shader, "twoSided");
@@ -29,7 +40,8 @@ sealed unsafe class LightingProgram : IDisposable
         _contactRect = Raylib.GetShaderLocation(shader, "contactRect");
         _contactStrength = Raylib.GetShaderLocation(shader, "contactStrength");
         // The contact map rides in the material's second map, which the draw binds to texture unit 1.
-        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "contactMap");
+        // (Raylib's own program has none: its locations are left as they are.)
+        if (!Shared) shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "contactMap");
         Forget();
     }
 
@@ -66,7 +78,10 @@ sealed unsafe class LightingProgram : IDisposable
         _setEmission = _setTwoSided = float.NaN;
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        if (!Shared) Raylib.UnloadShader(shader);
+    }
 }
 
 /// <summary>The room's light as the shader takes it: the sun's direction and colour, ambient, the lamp's place and colour.</summary>

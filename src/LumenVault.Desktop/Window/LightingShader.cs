@@ -6,12 +6,13 @@ namespace LumenVault.Desktop.Window;
 /// the floor the light is dimmed by the contact shade map (furniture footprints seen from above, blurred) and, on
 /// upright faces, a little where they meet the floor.
 /// The software renderer runs both sides of every branch for every pixel, so the cases are separate programs
-/// instead of branches: unlit, lit, and lit with the contact shade (only for draws that reach below 50 cm).
+/// instead of branches: lit, and lit with the contact shade (only for draws that reach below 50 cm); unlit draws
+/// take Raylib's own program (see <see cref="LightingProgram"/>).
 /// Ambient and sun depend on the facing alone, so they are worked out per corner; the lamp stays per pixel.
 /// What goes from corner to pixel is packed into whole four-component slots (texture coordinate and the normal's x, y;
 /// position and the normal's z; the corner light): the software renderer keeps each binned triangle's interpolation
-/// data per slot, so three slots instead of four hold less of it for every triangle of a frame, and the unlit
-/// program reads one. Each component is interpolated on its own, so the values are the same as unpacked.
+/// data per slot, so three slots instead of four hold less of it for every triangle of a frame. Each component is
+/// interpolated on its own, so the values are the same as unpacked.
 /// </summary>
 static class LightingShader
 {
@@ -88,19 +89,6 @@ static class LightingShader
             light *= (1.0 - contactStrength * occ * fall) * (1.0 - 0.15 * foot);
         #endif
             finalColor = vec4(base.rgb * (light + vec3(emission)), base.a);
-        }
-        """;
-
-    public const string UnlitFragment = """
-        #version 330
-        in vec4 fragUvNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-
-        void main()
-        {
-            finalColor = texture(texture0, fragUvNormal.xy) * colDiffuse;
         }
         """;
 }

@@ -36,7 +36,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly Mesh[] _meshes = new Mesh[4];
     // The shading's three programs: a draw takes the cheapest that shows it exactly.
-    readonly LightingProgram _unlit = new(LightingShader.UnlitFragment);
+    readonly LightingProgram _unlit = LightingProgram.Unlit();
     readonly LightingProgram _lit = new(LightingShader.Fragment(contact: false));
     readonly LightingProgram _litContact = new(LightingShader.Fragment(contact: true));
     RlMaterial _material;

@@ -174,6 +174,16 @@ public sealed class RoomContentTests
     }
 
     [Fact]
+    public void Unlit_parts_are_untiled_as_the_program_that_draws_them_takes_no_tiling()
+    {
+        // The window draws unlit parts with Raylib's own program, which takes no tiling.
+        using var room = new RoomScene();
+        var unlit = room.Runtime.ActiveScene!.Objects.Where(o => o.renderer is { material.unlit: true }).ToList();
+        Assert.Contains(unlit, o => o.name == "OutsideBack");
+        Assert.All(unlit, o => Assert.Equal(Vector2.One, o.renderer!.material.tiling));
+    }
+
+    [Fact]
     public void Each_item_has_its_own_stage_camera_drawing_only_its_layer_into_its_picture()
     {
         using var room = new RoomScene();
