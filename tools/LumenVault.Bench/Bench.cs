@@ -323,7 +323,7 @@ public static class Bench
             Report("  title screen", bare, game, "frame_ms", "title_frame_ms", "ms");
             Report("  title screen, CPU time of the process per frame (all threads)", bare, game, "frame_cpu_ms", "title_cpu_ms", "ms");
             foreach (var (wall, name) in new[] { (1, "front"), (2, "right"), (3, "back"), (4, "left") })
-                Report($"  wall {wall} ({name}) at rest, {game[0][$"wall_{wall}_draws"]:F0} draw calls, {game[0][$"wall_{wall}_triangles"]:F0} triangles", bare, game, "frame_ms", $"wall_{wall}_ms", "ms", $"wall_{wall}_max_ms");
+                Report($"  wall {wall} ({name}) at rest, {game[0][$"wall_{wall}_draws"]:F0} draw calls, {game[0][$"wall_{wall}_triangles"]:F0} triangles (the frame's bands together)", bare, game, "frame_ms", $"wall_{wall}_ms", "ms", $"wall_{wall}_max_ms");
             Report("  wall turns", bare, game, "frame_ms", "turn_ms", "ms", "turn_max_ms");
             Report("  close-up flights into the bed and back", bare, game, "frame_ms", "closeup_ms", "ms", "closeup_max_ms");
             Report($"  every view's pose ({game[0]["views"]:F0} views), median view", bare, game, "frame_ms", "view_median_ms", "ms");

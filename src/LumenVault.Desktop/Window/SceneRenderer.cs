@@ -65,14 +65,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
     const int PartsWaitFromPixels = 1_500_000;
     bool _partsWait;
 
-    /// <summary>Draws of the last screen frame (merged meshes and single parts), for the benchmark.</summary>
+    /// <summary>Draws of the last screen frame (merged meshes and single parts; in every band it was drawn in), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles the last screen frame handed to the driver, for the benchmark.</summary>
     public long Triangles { get; private set; }
-
-    // Whether this screen drawing counts in those two: a frame drawn in bands draws the room once for each band.
-    bool _counted;
 
     // Per enclosure of the scene, for the camera being drawn: whether it hides its inside; how many do.
     bool[] _hides = new bool[4];
@@ -213,9 +210,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// The screen cameras into the letterboxed view, lowest depth first; the first clears the view. False when no
     /// camera draws (nothing was cleared).
     /// </summary>
-    public bool DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight, bool counted)
+    public bool DrawScreen(Runtime runtime, PixelRect view, int surfaceWidth, int surfaceHeight)
     {
-        _counted = counted;
         CollectCameras(runtime, toTextures: false);
         if (_cameras.Count == 0) return false;
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
@@ -351,7 +347,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(_transparent, 0, _transparentCount);
         }
-        if (screen != null && _counted)
+        if (screen != null)
         {
             DrawCalls += _opaqueCount + _transparentCount;
             Triangles += _triangles;

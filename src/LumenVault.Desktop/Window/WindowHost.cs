@@ -640,7 +640,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             // The band's picture holds the rows from `top` on: everything is drawn as into the whole picture, shifted up.
             var band = new PixelRect(_room.X, _room.Y - top, _room.Width, _room.Height);
             // The first screen camera clears the whole picture; without one (the title, or before the room has any) it is cleared here.
-            if (_scene == null || !_scene.DrawScreen(rt, band, _room.Width, _target.Texture.Height, counted: k == 0)) Raylib.ClearBackground(RlColor.Black);
+            if (_scene == null || !_scene.DrawScreen(rt, band, _room.Width, _target.Texture.Height)) Raylib.ClearBackground(RlColor.Black);
             Passes?.End(FramePasses.Room);
             WholePictureFrom(top);
             DrawOverlays(rt, _game);
@@ -689,7 +689,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         if (_scene != null && rt.MainCamera != null)
         {
             Raylib.BeginTextureMode(_target);
-            room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height, counted: true);
+            room = _scene.DrawScreen(rt, _room, _room.Width, _room.Height);
             Raylib.EndTextureMode();
         }
         // The scaling that follows reads the room's picture, so waiting for it here holds little back.
