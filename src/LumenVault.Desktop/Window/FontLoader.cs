@@ -133,14 +133,18 @@ public sealed class FontChoice
     public bool ShowsLanguage { get; }
     public IReadOnlyList<string> Notices { get; }
 
-    /// <summary>Draws every glyph the game may show into one atlas picture (CPU only; any thread).</summary>
-    public PreparedFont Rasterize(string allTexts)
+    /// <summary>
+    /// Draws every glyph the game may show into one atlas picture (CPU only; any thread). <paramref name="large"/>:
+    /// large atlases are likely, and are made from a copy of the face with those glyphs only, kept from now on
+    /// (otherwise each reads the file again).
+    /// </summary>
+    public PreparedFont Rasterize(string allTexts, bool large = true)
     {
         FontFile? file;
         lock (_fileGate) (file, _file) = (_file, null);
         if (Face == null || file == null) return PreparedFont.BuiltIn;
         var codepoints = FontLoader.Codepoints(allTexts);
-        var kept = file.Keeping(codepoints);
+        var kept = large ? file.Keeping(codepoints) : null;
         lock (_fileGate) _kept = kept;
         var atlas = PreparedFont.TryRasterize(file, Face.Value.File, codepoints, HasJapanese) ?? PreparedFont.BuiltIn;
         // the whole face's bytes go back to the system now, before the window's first frame

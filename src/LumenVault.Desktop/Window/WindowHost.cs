@@ -76,6 +76,9 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
     readonly Func<string> _allTexts;
     Task<PreparedFont?>? _largeFont;
 
+    /// <summary>The screen height the game's texts are sized for (their canvases' reference).</summary>
+    const int LaidOutForHeight = 960;
+
     /// <summary>Opens the window. Throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
     public WindowHost(Runtime runtime, WindowOptions options, TextWriter? log = null) : this(() => runtime, options, log) { }
 
@@ -94,7 +97,11 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
         var choice = options.Font ?? Task.Run(() => FontLoader.Choose(options.FontPath, options.AllTexts(), japanese: true, fontLog));
         _fontChoice = choice;
         _allTexts = options.AllTexts;
-        var font = Task.Run(() => choice.GetAwaiter().GetResult().Rasterize(options.AllTexts()));
+        // The texts are laid out for a screen 960 pixels high, where the largest (the title's name, 68 pixels) is drawn
+        // from the ordinary atlas: a window that opens no taller keeps no glyphs for large atlases (one made after it
+        // grows reads the file again).
+        var large = options.Fullscreen || options.Place?.Fullscreen == true || (options.Place?.Height ?? options.Height) > LaidOutForHeight;
+        var font = Task.Run(() => choice.GetAwaiter().GetResult().Rasterize(options.AllTexts(), large));
         try
         {
             RaylibLog.Install();

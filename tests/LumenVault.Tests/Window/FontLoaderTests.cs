@@ -159,15 +159,16 @@ public sealed class FontLoaderTests
         }
     }
 
-    public static TheoryData<string, string> FacesAndLosses => new()
+    public static TheoryData<string, bool, string> FacesAndLosses => new()
     {
-        { Gothic, "deleted" }, { Gothic, "cut short" }, // TrueType outlines: the glyphs kept
-        { NotoCjk, "deleted" }, { NotoCjk, "cut short" }, // CFF outlines: the file read again
+        { Gothic, true, "deleted" }, { Gothic, true, "cut short" }, // TrueType outlines: the glyphs kept
+        { Gothic, false, "deleted" },                                // none kept (a small window): the file read again
+        { NotoCjk, true, "deleted" }, { NotoCjk, true, "cut short" }, // CFF outlines: the file read again
     };
 
     [Theory]
     [MemberData(nameof(FacesAndLosses))]
-    public void Once_the_atlas_is_made_the_face_is_let_go_of_and_a_large_one_comes_from_the_glyphs_kept_or_the_file_read_again(string font, string loss)
+    public void Once_the_atlas_is_made_the_face_is_let_go_of_and_a_large_one_comes_from_the_glyphs_kept_or_the_file_read_again(string font, bool large, string loss)
     {
         if (!File.Exists(font)) return; // the fonts the README asks for
         var dir = Directory.CreateTempSubdirectory("lv-font").FullName;
@@ -178,7 +179,7 @@ public sealed class FontLoaderTests
             var texts = LumenVault.Desktop.WindowMode.AllTexts();
             var choice = FontLoader.Choose(copy, texts, japanese: true, TextWriter.Null);
             Assert.True(choice.HoldsFile);
-            using (var atlas = choice.Rasterize(texts)) Assert.True(atlas.GlyphCount > 400, $"{atlas.GlyphCount} glyphs");
+            using (var atlas = choice.Rasterize(texts, large)) Assert.True(atlas.GlyphCount > 400, $"{atlas.GlyphCount} glyphs");
             Assert.False(choice.HoldsFile);
             using var before = choice.RasterizeLargeOnly("ルーメン");
             Assert.NotNull(before);
@@ -187,7 +188,7 @@ public sealed class FontLoaderTests
             else File.WriteAllBytes(copy, File.ReadAllBytes(copy)[..(int)(new FileInfo(copy).Length / 2)]);
             using var all = choice.RasterizeLarge(texts);
             using var after = choice.RasterizeLargeOnly("ルーメン");
-            if (font == NotoCjk)
+            if (font == NotoCjk || !large)
             {
                 Assert.Null(all);
                 Assert.Null(after);
