@@ -35,7 +35,7 @@ public sealed class ToastNotices : INoticeSink
         /// <summary>Shows until the player clicks it away (a notice that matters for the whole session).</summary>
         public bool untilClosed;
         /// <summary>Where it was last drawn, in the game picture's pixels (y downwards); the click that closes it lands there.</summary>
-        public System.Drawing.RectangleF box;
+        public Engine.RectF box;
         /// <summary>Drawing cache of the window (wrapped, encoded lines); rebuilt when the width changes.</summary>
         internal object? drawCache;
 
@@ -77,7 +77,7 @@ public sealed class ToastNotices : INoticeSink
     public Toast? ClosableAt(float x, float y)
     {
         for (var i = 0; i < _shown.Count; i++)
-            if (_shown[i].untilClosed && _shown[i].box.Contains(x, y)) return _shown[i];
+            if (_shown[i].untilClosed && _shown[i].box.Contains(new System.Numerics.Vector2(x, y))) return _shown[i];
         return null;
     }
 

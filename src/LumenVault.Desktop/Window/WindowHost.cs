@@ -773,7 +773,7 @@ public sealed class WindowHost : IGameHost, IWindowedHost, IFullscreenSwitch, ID
             var alpha = toast.Opacity;
             var box = new Rectangle(_game.X + (_game.Width - width) / 2, top, width, height);
             // Where a click closes it, on the game's screen (y down); drawn where the screen is in the window.
-            toast.box = new System.Drawing.RectangleF(box.X, box.Y, box.Width, box.Height);
+            toast.box = new Engine.RectF(box.X, box.Y, box.Width, box.Height);
             box.X += into.X;
             box.Y += into.Y;
             Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * 14f * scale / height), 12, new RlColor(28, 32, 38, (int)(225 * alpha)));

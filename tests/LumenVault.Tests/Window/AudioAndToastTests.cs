@@ -108,7 +108,7 @@ public sealed class AudioAndToastTests
         var kept = Assert.Single(toasts.Shown);
         Assert.Equal("no Japanese font", kept.text);
 
-        kept.box = new System.Drawing.RectangleF(10, 800, 500, 120);
+        kept.box = new RectF(10, 800, 500, 120);
         Assert.Null(toasts.ClosableAt(5, 850));
         Assert.Same(kept, toasts.ClosableAt(100, 850));
         toasts.Close(kept);
