@@ -21,7 +21,8 @@ static unsafe partial class ProgramPages
     private static partial int MAdvise(nint address, nuint length, int advice);
 
     static int s_running;
-    static bool s_available = OperatingSystem.IsLinux();
+    // LUMENVAULT_KEEP_PROGRAM_PAGES=1 keeps them: the benchmark's figure of what the giving back saves.
+    static bool s_available = OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("LUMENVAULT_KEEP_PROGRAM_PAGES") != "1";
     static readonly GiveBackWork s_work = new();
 
     /// <summary>Gives the pages back on a worker thread (at most one pass at a time).</summary>
