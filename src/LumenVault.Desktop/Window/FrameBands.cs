@@ -3,14 +3,18 @@ namespace LumenVault.Desktop.Window;
 /// <summary>
 /// The game's picture shown pixel for pixel is drawn in horizontal bands, one after the other, into one picture
 /// (colour and depth) a band high, each shown in the window before the next is drawn: the driver then holds a band's
-/// picture instead of the whole frame's (at 1080 × 1920 the whole one was 15.8 MB of colour and depth). Each band's
+/// picture instead of the whole frame's (at 1080 × 1920 8.3 MB of colour and depth instead of 15.8). Each band's
 /// picture also holds the row above and below its own (<see cref="TargetHeight"/>): the smoothing that shows it reads
 /// the neighbouring rows, so every shown row reads what the whole frame would give it.
 /// </summary>
 public readonly record struct FrameBands(int Height, int Count, int Rows, int TargetHeight)
 {
-    /// <summary>No band is taller than this (so a 540 × 960 picture is drawn in two, a 1080 × 1920 one in three).</summary>
-    public const int MaxRows = 640;
+    /// <summary>
+    /// No band is taller than this: a 1080 × 1920 picture is drawn in two, a 540 × 960 one whole. Each band's draws
+    /// are handed over and shaded on their own: three bands at 1080 × 1920 made the busiest views' frames 20–30 %
+    /// longer than two for 2.5 MB less, and two at 540 × 960 half as long again for 2 MB.
+    /// </summary>
+    public const int MaxRows = 960;
 
     /// <summary>LUMENVAULT_WHOLE_FRAME=1 draws the whole frame at once: the test that compares the two draws both ways.</summary>
     static readonly bool s_whole = Environment.GetEnvironmentVariable("LUMENVAULT_WHOLE_FRAME") == "1";

@@ -6,7 +6,7 @@ namespace LumenVault.Tests.Window;
 /// <summary>
 /// The game's picture is drawn in horizontal bands, each shown before the next is drawn (<c>FrameBands</c>): the real
 /// window photographs the walls, close-ups fullest of edges and texts, a flight, the item bar and the tap guide at
-/// 540 × 960 (two bands) and 1080 × 1920 (three, so a band with a neighbour on both sides), both ways
+/// 1080 × 1920 (two bands), both ways
 /// (LUMENVAULT_WHOLE_FRAME=1 drawing the whole frame at once). A band's pixels are placed through another viewport,
 /// so the driver rounds some corners and texture reads the other way: a few levels of shading, and outline pixels
 /// where an edge passes a pixel's centre (a level edge there moves a whole row). A band drawn a row off, texts or
@@ -39,11 +39,10 @@ public class BandedFrameTests
         }
     }
 
-    [NeedsXvfbTheory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    public void A_frame_drawn_in_bands_shows_what_the_whole_frame_showed_to_within_rounding(int width, int height)
+    [NeedsXvfbFact]
+    public void A_frame_drawn_in_bands_shows_what_the_whole_frame_showed_to_within_rounding()
     {
+        const int width = 1080, height = 1920;
         var root = Directory.CreateTempSubdirectory($"lv-bands-{height}").FullName;
         // on: the whole frame at once
         ShootBothWays(root, Stages(), "LUMENVAULT_WHOLE_FRAME", (width, height));

@@ -26,16 +26,17 @@ public class FrameTargetTests
     }
 
     /// <summary>
-    /// A picture shown pixel for pixel is drawn in bands no taller than 640 rows (and their two neighbour rows): the
-    /// bands take every row once, in order, and each band's picture holds the rows just above and below its own,
-    /// which the smoothing reads; a picture shown scaled is drawn whole.
+    /// A picture taller than 960 rows shown pixel for pixel is drawn in bands no taller than that (and their two
+    /// neighbour rows): the bands take every row once, in order, and each band's picture holds the rows just above and
+    /// below its own, which the smoothing reads; a lower picture, or one shown scaled, is drawn whole.
     /// </summary>
     [Theory]
-    [InlineData(960, 2, 482)]     // the usual window: two bands
-    [InlineData(1920, 3, 642)]    // the largest: a middle band with neighbours on both sides
-    [InlineData(640, 1, 640)]     // the smallest: whole
-    [InlineData(641, 2, 323)]
-    [InlineData(1281, 3, 429)]
+    [InlineData(1920, 2, 962)]    // the largest: two bands
+    [InlineData(1281, 2, 643)]
+    [InlineData(961, 2, 483)]
+    [InlineData(960, 1, 960)]     // the usual window: whole
+    [InlineData(640, 1, 640)]
+    [InlineData(2881, 4, 723)]    // taller than any picture drawn so: a band with neighbours on both sides
     public void Bands_take_every_row_once_and_hold_the_rows_beside_their_own(int height, int count, int pictureHeight)
     {
         var bands = FrameBands.For(height, banded: true);
