@@ -293,10 +293,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             var b = batches[i];
             if (b.dirty || !b.uploaded || (b.layer & cam.cullingMask) == 0) continue;
-            if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip)) continue;
+            if (!BoxInView(b.min, b.max, viewProjection, cam.nearClip, out var inBand)) continue;
             var members = b.members;
             for (var k = 0; k < members.Count; k++) members[k].renderer.isVisible = true;
-            if (screen != null && !BoxInBand(b.min, b.max, viewProjection)) continue;
+            if (!inBand) continue;
             // Shut in a closed enclosure: not a pixel of it would pass the depth test.
             if (b.enclosure >= 0 && _hides[b.enclosure]) continue;
             var far = Vector3.Dot((b.min + b.max) * 0.5f - eye, forward) + Vector3.Dot((b.max - b.min) * 0.5f, Vector3.Abs(forward));
@@ -312,7 +312,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             if (!cam.CanSee(o)) continue;
             r.isVisible = true;
             var world = o.transform.WorldMatrix;
-            if (screen != null && !BoxInBand(new Vector3(-0.5f), new Vector3(0.5f), world * viewProjection)) continue;
+            if (Banded)
+            {
+                BoxInView(new Vector3(-0.5f), new Vector3(0.5f), world * viewProjection, cam.nearClip, out var partInBand);
+                if (!partInBand) continue;
+            }
             if (_hiding > 0 && Hidden(world, r.mesh)) continue;
             // The unit shapes fit in a box of ±0.5: its lowest point, and (for the opaque order) its far end along the view.
             var middle = Vector3.Dot(world.Translation - eye, forward);
@@ -405,25 +409,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
     // The rows of the picture being drawn, as the view's y from -1 (bottom) to 1 (top): all of it but in a band.
     float _bandBottom = -1f, _bandTop = 1f;
 
-    /// <summary>Whether a box in view reaches the rows being drawn (always, unless the picture is drawn in bands).</summary>
-    bool BoxInBand(Vector3 min, Vector3 max, in Matrix4x4 viewProjection)
-    {
-        if (_bandBottom <= -1f && _bandTop >= 1f) return true;
-        bool allBelow = true, allAbove = true;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var c = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
-            // The band's edges as planes through the eye: linear in the corner's clip coordinates, behind the eye too.
-            allBelow &= c.Y < _bandBottom * c.W;
-            allAbove &= c.Y > _bandTop * c.W;
-        }
-        return !(allBelow || allAbove);
-    }
+    bool Banded => _bandBottom > -1f || _bandTop < 1f;
 
-    static bool BoxInView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection, float near)
+    /// <summary>
+    /// Whether a box is in the camera's view (not wholly beside, above, below or behind it), and whether it reaches
+    /// the rows being drawn (<paramref name="inBand"/>: always when in view, unless the picture is drawn in bands).
+    /// </summary>
+    bool BoxInView(Vector3 min, Vector3 max, in Matrix4x4 viewProjection, float near, out bool inBand)
     {
-        bool allLeft = true, allRight = true, allBelow = true, allAbove = true, allBehind = true;
+        bool allLeft = true, allRight = true, allBelow = true, allAbove = true, allBehind = true, allBelowBand = true, allAboveBand = true;
         for (var i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
@@ -431,7 +425,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             allLeft &= c.X < -c.W; allRight &= c.X > c.W;
             allBelow &= c.Y < -c.W; allAbove &= c.Y > c.W;
             allBehind &= c.W < near;
+            // The band's edges as planes through the eye: linear in the corner's clip coordinates, behind the eye too.
+            allBelowBand &= c.Y < _bandBottom * c.W;
+            allAboveBand &= c.Y > _bandTop * c.W;
         }
+        inBand = !(allBelowBand || allAboveBand);
         return !(allLeft || allRight || allBelow || allAbove || allBehind);
     }
 

@@ -46,18 +46,13 @@ public class BandedFrameTests
         var root = Directory.CreateTempSubdirectory($"lv-bands-{height}").FullName;
         // on: the whole frame at once
         ShootBothWays(root, Stages(), "LUMENVAULT_WHOLE_FRAME", (width, height));
-        var names = Directory.GetFiles(Path.Combine(root, "on"), "*.png").Select(Path.GetFileNameWithoutExtension).ToList();
+        var names = Directory.GetFiles(Path.Combine(root, "on"), "*.png").Select(f => Path.GetFileNameWithoutExtension(f.AsSpan()).ToString()).ToList();
         Assert.True(names.Count >= 14, $"only {names.Count} pictures");
         var far = new List<string>();
         foreach (var name in names)
         {
-            var a = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "off", name + ".png")));
-            var b = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "on", name + ".png")));
-            Assert.Equal(width * height * 3, a.Length);
-            Assert.Equal(a.Length, b.Length);
-            var off = 0;
-            for (var i = 0; i < a.Length; i += 3)
-                if (Math.Abs(a[i] - b[i]) > Rounding || Math.Abs(a[i + 1] - b[i + 1]) > Rounding || Math.Abs(a[i + 2] - b[i + 2]) > Rounding) off++;
+            var (off, length) = PixelsApart(root, name, Rounding);
+            Assert.Equal(width * height * 3, length);
             if (off > width * height * OutlinePerMille / 1000) far.Add($"{name}: {off} pixels");
         }
         // the pictures stay for a look when any differ

@@ -40,12 +40,7 @@ public class CylinderBandsTests
         var far = new List<string>();
         foreach (var name in names)
         {
-            var a = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "off", name + ".png")));
-            var b = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "on", name + ".png")));
-            Assert.Equal(a.Length, b.Length);
-            var off = 0;
-            for (var i = 0; i < a.Length; i += 3)
-                if (Math.Abs(a[i] - b[i]) > Rounding || Math.Abs(a[i + 1] - b[i + 1]) > Rounding || Math.Abs(a[i + 2] - b[i + 2]) > Rounding) off++;
+            var (off, _) = PixelsApart(root, name, Rounding);
             if (off > OutlinePixels) far.Add($"{name}: {off} pixels");
         }
         // the pictures stay for a look when any differ

@@ -108,6 +108,21 @@ public class EnclosureDrawingTests
     /// Photographs the stages' shots twice at once in the real window, into <c>ROOT/off</c> with the environment switch
     /// <paramref name="switchName"/> at 0 and into <c>ROOT/on</c> with it at 1; fails with either run's error.
     /// </summary>
+    /// <summary>
+    /// How many pixels of the picture <paramref name="name"/> the two runs of <see cref="ShootBothWays"/> drew more than
+    /// <paramref name="rounding"/> levels apart in some channel, and the picture's RGB length (both the same).
+    /// </summary>
+    public static (int pixels, int length) PixelsApart(string root, string name, int rounding)
+    {
+        var a = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "off", name + ".png")));
+        var b = Png.DecodeRgb(File.ReadAllBytes(Path.Combine(root, "on", name + ".png")));
+        Assert.Equal(a.Length, b.Length);
+        var apart = 0;
+        for (var i = 0; i < a.Length; i += 3)
+            if (Math.Abs(a[i] - b[i]) > rounding || Math.Abs(a[i + 1] - b[i + 1]) > rounding || Math.Abs(a[i + 2] - b[i + 2]) > rounding) apart++;
+        return (apart, a.Length);
+    }
+
     public static void ShootBothWays(string root, IEnumerable<(string Progress, Shot[] Shots)> stages, string switchName) =>
         ShootBothWays(root, stages, switchName, (540, 960));
 
